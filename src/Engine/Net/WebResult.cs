@@ -1,0 +1,4 @@
+namespace CuriousQuiz.Engine;
+
+/// <summary>How a web request ended.</summary>
+public enum WebResult { InProgress, Success, ConnectionError, ProtocolError, DataProcessingError }

@@ -1,0 +1,51 @@
+using SkiaSharp;
+
+namespace CuriousQuiz.Tools.Sprites;
+
+/// <summary>One output picture: its file name (without .png), pixel size and how to paint it.</summary>
+internal sealed record Sprite(string Name, int Width, int Height, Action<SKCanvas> Paint)
+{
+    public byte[] Render()
+    {
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"Cannot create a {Width}x{Height} surface.");
+        surface.Canvas.Clear(SKColors.Transparent);
+        Paint(surface.Canvas);
+        surface.Canvas.Flush();
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100)
+            ?? throw new InvalidOperationException($"Cannot encode {Name}.png.");
+        return data.ToArray();
+    }
+}
+
+/// <summary>The full list of pictures the game loads from data/resources/sprites/.</summary>
+internal static class Catalogue
+{
+    public static IEnumerable<Sprite> All(Artist art)
+    {
+        // Theme buttons: one emoji each, centred with a soft white glow.
+        yield return new Sprite("theme1", 256, 256, c => art.GlowingEmoji(c, 256, "\U0001F52C")); // science and nature: microscope
+        yield return new Sprite("theme2", 256, 256, c => art.GlowingEmoji(c, 256, "\U0001F3A8")); // art and literature: palette
+        yield return new Sprite("theme3", 256, 256, c => art.GlowingEmoji(c, 256, "\U0001F3DB")); // history: classical building
+        yield return new Sprite("theme4", 256, 256, c => art.GlowingEmoji(c, 256, "\U0001F3AC")); // entertainment: clapper board
+        yield return new Sprite("theme5", 256, 256, c => art.GlowingEmoji(c, 256, "\U0001F30D")); // geography: globe
+        yield return new Sprite("theme6", 256, 256, c => art.GlowingEmoji(c, 256, "\u26BD"));     // sport and leisure: ball
+        yield return new Sprite("theme7", 256, 256, c => art.RainbowArch(c, 256));                // all themes: rainbow
+
+        yield return new Sprite("trophy", 256, 256, c => art.Trophy(c, 256));
+        yield return new Sprite("coin", 128, 128, c => art.Coin(c, 128));
+        yield return new Sprite("star", 256, 256, c => art.Star(c, 256, filled: true));
+        yield return new Sprite("star_empty", 256, 256, c => art.Star(c, 256, filled: false));
+
+        yield return new Sprite("sound_on", 128, 128, c => Artist.Speaker(c, 128, on: true));
+        yield return new Sprite("sound_off", 128, 128, c => Artist.Speaker(c, 128, on: false));
+
+        yield return new Sprite("ic_launcher", 512, 512, c => art.Launcher(c, 512));
+        yield return new Sprite("button_round", 256, 256, c => Artist.RoundedCard(c, 256, 64));
+        yield return new Sprite("circle", 256, 256, c => Artist.Disc(c, 256));
+
+        foreach (var (code, paint) in Flags.All)
+            yield return new Sprite("flag_" + code, Flags.Width, Flags.Height, c => Flags.Draw(c, paint));
+    }
+}
