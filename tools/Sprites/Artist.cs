@@ -23,9 +23,10 @@ internal sealed class Artist : IDisposable
     /// <summary>An emoji centred on a transparent square, ringed by a soft white glow.</summary>
     public void GlowingEmoji(SKCanvas canvas, int size, string emoji, float fill = 0.70f)
     {
-        var dest = FitCentred(_emoji.Get(emoji), size, fill);
-        DrawGlow(canvas, _emoji.Get(emoji), dest, size / 42f, size / 30f, new SKColor(255, 255, 255, 235));
-        canvas.DrawImage(_emoji.Get(emoji), dest, Smooth);
+        var image = _emoji.Get(emoji);
+        var dest = FitCentred(image, size, fill);
+        DrawGlow(canvas, image, dest, size / 42f, size / 30f, new SKColor(255, 255, 255, 235));
+        canvas.DrawImage(image, dest, Smooth);
     }
 
     /// <summary>
@@ -63,7 +64,7 @@ internal sealed class Artist : IDisposable
             scene.Canvas.DrawImage(cloud, SKRect.Create(fx - cloudW / 2f, outH - cloudH, cloudW, cloudH), Smooth);
         using var arch = scene.Snapshot();
 
-        var dest = FitCentred(arch, size, 0.80f);
+        var dest = FitCentred(arch, size, 0.82f);
         DrawGlow(canvas, arch, dest, size / 42f, size / 30f, new SKColor(255, 255, 255, 235));
         canvas.DrawImage(arch, dest, Smooth);
     }
@@ -94,16 +95,36 @@ internal sealed class Artist : IDisposable
     {
         var image = _emoji.Get("\U0001F3C6");
         var dest = FitCentred(image, size, 0.70f);
-        // A warm halo behind the cup, then the same white glow as the theme pictures.
+        // Soft pale-gold rays behind the cup, fading out before the edge.
+        var centre = new SKPoint(size / 2f, size * 0.47f);
+        float reach = size * 0.45f;
+        using (var rays = new SKPathBuilder())
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                float start = i * 30f - 90f - 7f;
+                rays.MoveTo(centre);
+                rays.ArcTo(SKRect.Create(centre.X - reach, centre.Y - reach, reach * 2, reach * 2), start, 14f, false);
+                rays.Close();
+            }
+            using var rayPath = rays.Detach();
+            using var paint = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateRadialGradient(centre, reach,
+                    [new SKColor(255, 250, 215, 220), new SKColor(255, 246, 200, 120), new SKColor(255, 246, 200, 0)],
+                    [0f, 0.5f, 1f], SKShaderTileMode.Clamp),
+            };
+            canvas.DrawPath(rayPath, paint);
+        }
         using (var halo = new SKPaint
         {
             IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.46f), size * 0.48f,
-                [new SKColor(255, 236, 140, 200), new SKColor(255, 214, 90, 90), new SKColor(255, 214, 90, 0)],
-                [0f, 0.55f, 1f], SKShaderTileMode.Clamp),
+            Shader = SKShader.CreateRadialGradient(centre, size * 0.36f,
+                [new SKColor(255, 252, 230, 230), new SKColor(255, 252, 230, 0)], SKShaderTileMode.Clamp),
         })
         {
-            canvas.DrawCircle(size / 2f, size * 0.46f, size * 0.48f, halo);
+            canvas.DrawCircle(centre, size * 0.36f, halo);
         }
         DrawGlow(canvas, image, dest, size / 48f, size / 36f, new SKColor(255, 255, 255, 220));
         canvas.DrawImage(image, dest, Smooth);

@@ -35,10 +35,13 @@ internal static class Flags
     {
         var card = new SKRoundRect(SKRect.Create(0, 0, Width, Height), Corner);
 
-        // Draw the flag whole, then cut the card shape out of it in one step; clipping each
-        // stripe separately would let the lower colours bleed through the antialiased corners.
-        canvas.SaveLayer();
-        paint(canvas);
+        // Paint the flag whole on its own surface, then fill the card shape with it in one step;
+        // clipping each stripe separately would let the lower colours bleed through the antialiased corners.
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException("Cannot create the flag surface.");
+        var flat = surface.Canvas;
+        flat.Clear(SKColors.Transparent);
+        paint(flat);
         using (var sheen = new SKPaint
         {
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Height),
@@ -46,11 +49,14 @@ internal static class Flags
                 [0f, 0.45f, 0.6f, 1f], SKShaderTileMode.Clamp),
         })
         {
-            canvas.DrawRect(0, 0, Width, Height, sheen);
+            flat.DrawRect(0, 0, Width, Height, sheen);
         }
-        using (var mask = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.DstIn, Color = SKColors.Black })
-            canvas.DrawRoundRect(card, mask);
-        canvas.Restore();
+        using var image = surface.Snapshot();
+        using (var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Nearest)))
+        using (var fill = new SKPaint { IsAntialias = true, Shader = shader })
+        {
+            canvas.DrawRoundRect(card, fill);
+        }
 
         using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f, Color = new SKColor(0, 0, 0, 40) };
         canvas.DrawRoundRect(new SKRoundRect(SKRect.Create(1, 1, Width - 2, Height - 2), Corner - 1), edge);
@@ -123,8 +129,14 @@ internal static class Flags
         }
         using var shield = Shield(cx, cy, r * 0.62f);
         using (var redShield = Fill(0xE00000)) canvas.DrawPath(shield, redShield);
-        using var inner = Shield(cx, cy + r * 0.03f, r * 0.38f);
+        float ih = r * 0.42f;
+        using var inner = Shield(cx, cy, ih);
         using (var whiteShield = Fill(0xFFFFFF)) canvas.DrawPath(inner, whiteShield);
+        // Five small blue shields, read as dots at this size, set out as a cross.
+        using var blue = Fill(0x003399);
+        float step = ih * 0.52f, dot = ih * 0.2f, dy = -ih * 0.08f;
+        foreach (var (ox, oy) in new[] { (0f, 0f), (-1f, 0f), (1f, 0f), (0f, -1f), (0f, 1f) })
+            canvas.DrawCircle(cx + ox * step, cy + dy + oy * step, dot, blue);
     }
 
     /// <summary>A heater shield of half-height <paramref name="h"/>: flat top, rounded point at the bottom.</summary>

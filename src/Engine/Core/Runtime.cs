@@ -82,14 +82,14 @@ public sealed class Runtime
         {
             t.fixedAccumulator -= GameClock.FixedStep;
             steps++;
-            ForEachRunning(c => c.FixedUpdate());
+            ForEachRunning(c => c.CallFixedUpdate());
         }
         if (steps == 50) t.fixedAccumulator = 0;
 
         Input.Dispatch();
-        ForEachRunning(c => c.Update());
+        ForEachRunning(c => c.CallUpdate());
         Routines.Tick();
-        ForEachRunning(c => c.LateUpdate());
+        ForEachRunning(c => c.CallLateUpdate());
         try { Draw?.Invoke(this); }
         catch (Exception e) { Log.Exception(e, null); }
         FlushDestroyed();
@@ -101,7 +101,7 @@ public sealed class Runtime
         {
             if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
             c.started = true;
-            Safe(c, c.Start);
+            Safe(c, c.CallStart);
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class Runtime
         if (hasQuit) return;
         _current = this;
         foreach (var c in _live.ToArray())
-            if (!c.destroyed) Safe(c, c.OnApplicationQuit);
+            if (!c.destroyed) Safe(c, c.CallOnApplicationQuit);
         foreach (var s in Scenes.loadedScenes.ToArray())
             foreach (var root in s.roots.ToArray()) DestroyNow(root);
         hasQuit = true;
@@ -167,7 +167,7 @@ public sealed class Runtime
         if (c.awoken || c.destroyed || !c.gameObject.IsAlive) return;
         c.awoken = true;
         _live.Add(c);
-        Safe(c, c.Awake);
+        Safe(c, c.CallAwake);
         if (c.isActiveAndEnabled) CallEnable(c);
     }
 
@@ -175,14 +175,14 @@ public sealed class Runtime
     {
         if (c.enableCalled || c.destroyed) return;
         c.enableCalled = true;
-        Safe(c, c.OnEnable);
+        Safe(c, c.CallOnEnable);
     }
 
     internal void CallDisable(Component c)
     {
         if (!c.enableCalled) return;
         c.enableCalled = false;
-        Safe(c, c.OnDisable);
+        Safe(c, c.CallOnDisable);
     }
 
     internal void OnActiveChanged(GameObject o, bool isActive)
@@ -243,7 +243,7 @@ public sealed class Runtime
         if (c.destroyed) return;
         Routines.StopAll(c);
         CallDisable(c);
-        if (c.awoken) Safe(c, c.OnDestroy);
+        if (c.awoken) Safe(c, c.CallOnDestroy);
         c.destroyed = true;
         _live.Remove(c);
         c.gameObject.RemoveDestroyed();
@@ -264,7 +264,7 @@ public sealed class Runtime
             foreach (var c in d.components.ToArray())
             {
                 if (c.destroyed) continue;
-                if (c.awoken) Safe(c, c.OnDestroy);
+                if (c.awoken) Safe(c, c.CallOnDestroy);
                 c.destroyed = true;
                 _live.Remove(c);
             }
@@ -307,9 +307,9 @@ internal sealed class DelayedDestroy : Component
     public float seconds;
     private double _at;
 
-    protected internal override void Awake() => _at = runtime.Time.time + seconds;
+    protected override void Awake() => _at = runtime.Time.time + seconds;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (runtime.Time.time >= _at) runtime.Destroy(gameObject);
     }

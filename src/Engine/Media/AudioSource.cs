@@ -8,7 +8,7 @@ public sealed class AudioSource : Component
     public bool mute;
     public bool playOnAwake;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (playOnAwake) Play();
     }

@@ -30,20 +30,20 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public Image? image => targetGraphic as Image ?? GetComponent<Image>();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         targetGraphic ??= GetComponent<Image>();
     }
 
-    protected internal override void OnEnable() => ApplyState(instant: true);
+    protected override void OnEnable() => ApplyState(instant: true);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pressed = _hovered = false;
         ApplyState(instant: true);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_fadeT >= 1f || targetGraphic is null) return;
         _fadeT = colors.fadeDuration <= 0 ? 1f : Math.Min(1f, _fadeT + runtime.Time.unscaledDeltaTime / colors.fadeDuration);

@@ -14,7 +14,7 @@ public sealed class Canvas : Component
     /// <summary>The camera whose viewport the canvas draws into; the whole view when null.</summary>
     public Camera? worldCamera;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (gameObject.size == Vector2.Zero) gameObject.size = ReferenceResolution;
     }

@@ -6,9 +6,9 @@ public abstract class LayoutGroup : Component
     public float paddingLeft, paddingRight, paddingTop, paddingBottom;
     public float spacing;
 
-    protected internal override void OnEnable() => Arrange();
-    protected internal override void Start() => Arrange();
-    protected internal override void LateUpdate() => Arrange();
+    protected override void OnEnable() => Arrange();
+    protected override void Start() => Arrange();
+    protected override void LateUpdate() => Arrange();
 
     protected IEnumerable<GameObject> LaidOutChildren() =>
         gameObject.children.Where(c => c.activeSelf && c.IsAlive && c.GetComponent<LayoutIgnore>() is null);

@@ -1,0 +1,30 @@
+using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Language;
+using CuriousQuiz.Game.Progress;
+
+namespace CuriousQuiz.Game.Shell;
+
+/// <summary>Start-up: the debug switch, the first language and the first-run coin gift.</summary>
+public sealed class App : Component
+{
+    public const int FirstRunCoins = 250;
+
+    public bool isDebugVelto = true;
+
+    protected override void Awake()
+    {
+        Logs.isDebug = isDebugVelto;
+        if (!Idioma.isSavedIdioma()) Idioma.saveIdioma();
+    }
+
+    protected override void Start()
+    {
+        if (!isFirstCoins()) return;
+        saveFirstCoins(true);
+        CoinsHelper.upCoins(FirstRunCoins);
+    }
+
+    public static bool isFirstCoins() => Prefs.GetInt(AppParams.firtsTimeCoins, 0) == 0;
+
+    public static void saveFirstCoins(bool firtsCoins) => Prefs.SetInt(AppParams.firtsTimeCoins, firtsCoins ? 1 : 0);
+}
