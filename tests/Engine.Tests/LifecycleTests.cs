@@ -65,8 +65,7 @@ public class LifecycleTests
     {
         var host = Host();
         var log = new List<string>();
-        host.LoadScene("S", _ => new GameObject("A").AddComponent<Recorder>().Configure(log, "r"));
-        log.Clear();
+        host.Build(() => new GameObject("A").AddComponent<Recorder>().Configure(log, "r"));
         for (int i = 0; i < frames; i++) host.Frame(frame);
         Assert.Equal(expectedSteps, log.Count(x => x == "r.FixedUpdate"));
     }

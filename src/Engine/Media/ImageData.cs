@@ -38,18 +38,21 @@ public sealed class ImageData
     /// <summary>Decodes PNG or JPEG bytes; throws <see cref="InvalidDataException"/> for anything else.</summary>
     public static ImageData Decode(byte[] encoded)
     {
-        using var bmp = SKBitmap.Decode(encoded) ?? throw new InvalidDataException("not a PNG or JPEG image");
-        var info = new SKImageInfo(bmp.Width, bmp.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var converted = new SKBitmap(info);
-        if (!bmp.CopyTo(converted, SKColorType.Rgba8888))
+        using var stream = new SKMemoryStream(encoded);
+        using var codec = SKCodec.Create(stream) ?? throw new InvalidDataException("not a PNG or JPEG image");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var img = new ImageData(info.Width, info.Height);
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(img.pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
         {
-            using var canvas = new SKCanvas(converted);
-            canvas.Clear(SKColors.Transparent);
-            using var skImage = SKImage.FromBitmap(bmp);
-            canvas.DrawImage(skImage, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
+            var result = codec.GetPixels(info, handle.AddrOfPinnedObject());
+            if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+                throw new InvalidDataException($"image cannot be decoded: {result}");
         }
-        var img = new ImageData(bmp.Width, bmp.Height);
-        System.Runtime.InteropServices.Marshal.Copy(converted.GetPixels(), img.pixels, 0, img.pixels.Length);
+        finally
+        {
+            handle.Free();
+        }
         return img;
     }
 

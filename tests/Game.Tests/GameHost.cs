@@ -1,0 +1,28 @@
+using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Language;
+using CuriousQuiz.Game.Progress;
+using CuriousQuiz.Game.Shell;
+
+namespace CuriousQuiz.Game.Tests;
+
+/// <summary>A fresh headless runtime with in-memory settings and the game's static state reset.</summary>
+public static class GameHost
+{
+    public static HeadlessHost Make(string? table = null, SystemLanguage language = SystemLanguage.English)
+    {
+        var host = new HeadlessHost(new RuntimeOptions
+        {
+            Settings = new MemorySettingsStore(),
+            EchoLogToStandardError = false,
+            RandomSeed = 7,
+            DataFolder = Directory.CreateTempSubdirectory("cq-data-").FullName,
+        });
+        host.runtime.Platform.systemLanguage = language;
+        Idioma.translations.Clear();
+        Idioma.stringName = "string";
+        Logs.isDebug = true;
+        CoinsHelper.textCoinsStatic = null;
+        if (table is not null) host.runtime.Resources.RegisterText("string", table);
+        return host;
+    }
+}

@@ -1,0 +1,120 @@
+using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Language;
+using CuriousQuiz.Game.Progress;
+using CuriousQuiz.Game.Shell;
+
+namespace CuriousQuiz.Game.Tests.Shell;
+
+public class StartUpTests
+{
+    private static void LoadAppScene(HeadlessHost host, bool debug = true) =>
+        host.LoadScene("Start", _ => new GameObject("App").AddComponent<App>().isDebugVelto = debug);
+
+    [Fact]
+    public void FirstLaunchGrantsTwoHundredFiftyCoinsOnceAndPicksTheLanguage()
+    {
+        var host = GameHost.Make(language: SystemLanguage.Spanish);
+        LoadAppScene(host);
+        Assert.Equal(250, CoinsHelper.getCoins());
+        Assert.Equal(1, Prefs.GetInt("firts_time_coins_1"));
+        Assert.Equal("es", Idioma.getIdioma());
+
+        host.runtime.Platform.systemLanguage = SystemLanguage.French;
+        LoadAppScene(host); // the next start grants nothing and keeps the stored language
+        Assert.Equal(250, CoinsHelper.getCoins());
+        Assert.Equal("es", Idioma.getIdioma());
+    }
+
+    [Fact]
+    public void CoinsAlreadyGrantedButNoLanguageOnlyChoosesTheLanguage()
+    {
+        var host = GameHost.Make(language: SystemLanguage.Italian);
+        App.saveFirstCoins(true);
+        LoadAppScene(host);
+        Assert.Equal(0, CoinsHelper.getCoins());
+        Assert.Equal("it", Idioma.getIdioma());
+    }
+
+    [Fact]
+    public void DebugSwitchOffSilencesTheDebugLogOnly()
+    {
+        var host = GameHost.Make();
+        LoadAppScene(host, debug: false);
+        Assert.False(Logs.isDebug);
+        host.runtime.Log.Clear();
+        Logs.info("i"); Logs.warn("w"); Logs.error("e"); Logs.logList(new List<int> { 1 });
+        Assert.Empty(host.runtime.Log.entries);
+        new GameObject("L").AddComponent<TextScriptNew>(); // the empty-label warning always appears
+        Assert.Single(host.runtime.Log.entries, e => e.message == "idioma tagName == \"\" L");
+    }
+
+    [Fact]
+    public void LogLinesCarryTheirColourMarkersAndListDumpsCountTheirItems()
+    {
+        var host = GameHost.Make();
+        Logs.warn("w");
+        Logs.error("e");
+        Logs.logList(new List<string>());
+        Logs.logList(new[] { "a", "b" });
+        Assert.Equal(new[]
+        {
+            "<color=orange>w</color>",
+            "<color=red>e</color>",
+            "-----------------\nCount items: 0\n-----------------",
+            "-----------------\nCount items: 2\na\nb\n-----------------",
+        }, host.Logs);
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Android, true, false, false, false)]
+    [InlineData(RuntimePlatform.IPhonePlayer, false, true, false, false)]
+    [InlineData(RuntimePlatform.OSXPlayer, false, true, false, false)]
+    [InlineData(RuntimePlatform.OSXEditor, false, true, true, false)]
+    [InlineData(RuntimePlatform.WindowsEditor, false, false, false, true)]
+    [InlineData(RuntimePlatform.LinuxPlayer, false, false, false, false)]
+    public void PlatformQueries(RuntimePlatform p, bool android, bool iphone, bool osEditor, bool winEditor)
+    {
+        var host = GameHost.Make();
+        host.runtime.Platform.platform = p;
+        Assert.Equal((android, iphone, osEditor, winEditor),
+            (Platform.isAndroid(), Platform.isIPhone(), Platform.isOSEditor(), Platform.isWINEditor()));
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.IPhonePlayer, "own", true)]
+    [InlineData(RuntimePlatform.IPhonePlayer, "com.other.game", false)]
+    [InlineData(RuntimePlatform.Android, "own", false)]
+    public void StoreIdentifierOnlyReplacesTheGamesOwnPackageOnIos(RuntimePlatform p, string pkg, bool replaced)
+    {
+        var host = GameHost.Make();
+        host.runtime.Platform.platform = p;
+        var id = pkg == "own" ? host.runtime.Platform.identifier : pkg;
+        var result = IphoneId.getIphoneId(id);
+        Assert.Equal(replaced ? GameConfig.Current.iphoneStoreId : id, result);
+    }
+
+    [Fact]
+    public void ConfigurationFallsBackToDefaultsWhenUnreadable()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory().FullName, "config.json");
+        File.WriteAllText(path, "{ not json");
+        var cfg = GameConfig.Load(path);
+        Assert.NotNull(cfg.loadProblem);
+        Assert.Equal("TorvenPlax_u", cfg.questionPassPhrase);
+        Assert.Equal(8, cfg.questionSalt.Length);
+        Assert.Equal(GameConfig.Current.questionSaltHex, cfg.questionSaltHex); // shipped file and defaults agree
+    }
+
+    [Fact]
+    public void MainSceneCarriesStartUpLanguageAndCoinLabel()
+    {
+        var host = GameHost.Make(language: SystemLanguage.German);
+        GameSetup.Configure(host.runtime);
+        host.LoadScene(GameSetup.FirstScene);
+        host.Frame();
+        Assert.Equal("MainScene", host.runtime.Scenes.activeSceneName);
+        Assert.Equal("de", Idioma.getIdioma());
+        Assert.Equal("250", CoinsHelper.textCoinsStatic!.text);
+        Assert.NotNull(host.runtime.FindObjectOfType<Idioma>());
+    }
+}
