@@ -44,6 +44,19 @@ public class RoutineTests
     }
 
     [Fact]
+    public void AWaitObjectYieldedTwiceWaitsItsFullTimeEachTime()
+    {
+        var (host, r) = Setup();
+        var wait = new WaitForSeconds(0.5f);
+        var times = new List<double>();
+        IEnumerator Routine() { yield return wait; times.Add(Runtime.Current.Time.time); yield return wait; times.Add(Runtime.Current.Time.time); }
+        r.StartCoroutine(Routine());
+        host.Advance(2f, 0.1f);
+        Assert.Equal(2, times.Count);
+        Assert.InRange(times[1] - times[0], 0.49, 0.61);
+    }
+
+    [Fact]
     public void WaitsForConditionsNestedRoutinesAndWebRequests()
     {
         var (host, r) = Setup();

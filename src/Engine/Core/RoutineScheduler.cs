@@ -87,7 +87,7 @@ public sealed class RoutineScheduler
                 case IRoutineWait wait:
                     co.waitingOn = wait;
                     co.resumeFrame = _runtime.Time.frameCount + 1;
-                    if (wait is WaitForSeconds or WebRequest) _ = wait.keepWaiting; // starts its clock now
+                    if (wait is WaitForSeconds seconds) seconds.Restart(_runtime.Time.time);
                     return;
                 default:
                     co.resumeFrame = _runtime.Time.frameCount + 1;

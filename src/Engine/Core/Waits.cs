@@ -14,6 +14,9 @@ public sealed class WaitForSeconds : IRoutineWait
 
     public WaitForSeconds(float seconds) { _seconds = seconds; }
 
+    /// <summary>Starts the wait from now; the scheduler calls it each time a routine yields this wait.</summary>
+    internal void Restart(double now) => _until = now + _seconds;
+
     public bool keepWaiting
     {
         get
