@@ -1,0 +1,59 @@
+using CuriousQuiz.Game.Shell;
+
+namespace CuriousQuiz.Game.Quiz;
+
+// The record keeps the table's own name, which the rest of the game uses.
+#pragma warning disable CS8981
+
+/// <summary>
+/// One row of the question table. <see cref="shufleQuestion"/> makes the current-question line:
+/// difficulty;question;answer;answer;answer;answer;position of the correct answer (0..3).
+/// </summary>
+public sealed class preguntes
+#pragma warning restore CS8981
+{
+    public string tema { get; set; } = "";
+    public int dificultat { get; set; }
+    /// <summary>Enciphered.</summary>
+    public string pregunta { get; set; } = "";
+    /// <summary>Enciphered.</summary>
+    public string solucio { get; set; } = "";
+    public string resposta1 { get; set; } = "";
+    public string resposta2 { get; set; } = "";
+    public string resposta3 { get; set; } = "";
+    public int tematrivial { get; set; }
+    public int mida { get; set; }
+    public string shufledQuestion { get; set; } = "";
+
+    public preguntes() { }
+
+    public preguntes(int d, string p, string s, string r1, string r2, string r3)
+    {
+        dificultat = d;
+        pregunta = p;
+        solucio = s;
+        resposta1 = r1;
+        resposta2 = r2;
+        resposta3 = r3;
+    }
+
+    /// <summary>difficulty;question;solution;wrong1;wrong2;wrong3 with question and solution deciphered.</summary>
+    public override string ToString() =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0};{1};{2};{3};{4};{5}",
+            dificultat, getDecode(pregunta.Trim()), getDecode(solucio.Trim()), resposta1, resposta2, resposta3);
+
+    public void shufleQuestion()
+    {
+        var plain = ToString();
+        Logs.debug("question : " + plain);
+        var fields = plain.Split(';');
+        var solution = fields[2].Trim();
+        var answers = new List<string> { solution, fields[3].Trim(), fields[4].Trim(), fields[5].Trim() };
+        StringUtil.shuffleList(answers);
+        int position = answers.IndexOf(solution);
+        Logs.debug("Correct : " + fields[2] + " " + position);
+        shufledQuestion = fields[0] + ";" + fields[1] + ";" + answers[0] + ";" + answers[1] + ";" + answers[2] + ";" + answers[3] + ";" + position;
+    }
+
+    public string getDecode(string txt) => StringUtil.DecryptUsernamePassword(txt);
+}
