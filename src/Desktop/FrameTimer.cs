@@ -1,0 +1,33 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace CuriousQuiz.Desktop;
+
+/// <summary>Collects frame times for --measure-frames: the engine frame (update and draw calls) and the whole frame with the present.</summary>
+internal sealed class FrameTimer
+{
+    private readonly List<double> _work = new();
+    private readonly List<double> _whole = new();
+
+    /// <summary>Texts rasterised before the measured frames began.</summary>
+    public long rasterisedBefore;
+
+    public void Add(long start, long drawn, long presented)
+    {
+        _work.Add(Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds);
+        _whole.Add(Stopwatch.GetElapsedTime(start, presented).TotalMilliseconds);
+    }
+
+    public string Report(long textsRasterised) => string.Create(CultureInfo.InvariantCulture,
+        $"frames={_work.Count} update+draw mean={Mean(_work):0.000} median={Pct(_work, 50):0.000} p95={Pct(_work, 95):0.000} " +
+        $"whole mean={Mean(_whole):0.000} median={Pct(_whole, 50):0.000} p95={Pct(_whole, 95):0.000} ms; texts rasterised={rasterisedBefore} before, {textsRasterised - rasterisedBefore} during");
+
+    private static double Mean(List<double> xs) => xs.Count == 0 ? 0 : xs.Average();
+
+    private static double Pct(List<double> xs, int p)
+    {
+        if (xs.Count == 0) return 0;
+        var s = xs.Order().ToList();
+        return s[Math.Clamp((int)Math.Ceiling(p / 100.0 * s.Count) - 1, 0, s.Count - 1)];
+    }
+}

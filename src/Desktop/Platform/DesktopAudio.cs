@@ -1,0 +1,81 @@
+using CuriousQuiz.Engine;
+using Raylib_cs;
+
+namespace CuriousQuiz.Desktop.Platform;
+
+/// <summary>
+/// Plays the engine's clips through the audio device: files with LoadSound, code-made samples through a
+/// wave. Without a device the game goes on silent, and says so once.
+/// </summary>
+internal sealed class DesktopAudio : IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound?> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly LogConsole _log;
+
+    public bool ready { get; }
+
+    public DesktopAudio(LogConsole log, bool enabled = true)
+    {
+        _log = log;
+        if (enabled)
+        {
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
+        if (!ready) log.Warning("No audio device: sound is off");
+    }
+
+    /// <summary>Hands the device to the runtime; left unset when there is none.</summary>
+    public void Attach(Runtime runtime)
+    {
+        if (ready) runtime.Audio.Output = Play;
+    }
+
+    public void Play(AudioClip clip, float volume)
+    {
+        if (!ready) return;
+        if (!_sounds.TryGetValue(clip, out var sound))
+        {
+            sound = Load(clip);
+            _sounds[clip] = sound;
+        }
+        if (sound is not { } s) return;
+        Raylib.SetSoundVolume(s, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(s);
+    }
+
+    private unsafe Sound? Load(AudioClip clip)
+    {
+        Sound s;
+        if (clip.samples is { Length: > 0 } samples)
+        {
+            fixed (short* p = samples)
+            {
+                var wave = new Wave
+                {
+                    SampleCount = (uint)samples.Length, SampleRate = (uint)Math.Max(1, clip.sampleRate),
+                    SampleSize = 16, Channels = 1, Data = p,
+                };
+                s = Raylib.LoadSoundFromWave(wave);
+            }
+        }
+        else if (clip.path is { } path && File.Exists(path)) s = Raylib.LoadSound(path);
+        else
+        {
+            _log.Warning($"Clip {clip.name} has nothing to play");
+            return null;
+        }
+        if (Raylib.IsSoundValid(s)) return s;
+        _log.Warning($"Clip {clip.name} cannot be played");
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (!ready) return;
+        foreach (var s in _sounds.Values)
+            if (s is { } sound) Raylib.UnloadSound(sound);
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

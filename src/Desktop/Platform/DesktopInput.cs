@@ -1,0 +1,40 @@
+using System.Numerics;
+using CuriousQuiz.Desktop.Rendering;
+using CuriousQuiz.Engine;
+using Raylib_cs;
+
+namespace CuriousQuiz.Desktop.Platform;
+
+/// <summary>
+/// The window's mouse and keys as engine input: the mouse is the pointer (window pixels mapped to canvas
+/// units through the letterbox), Escape is the platform's back key, the digits 1-4 stand for the answers.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private static readonly (KeyboardKey key, KeyCode code)[] Keys =
+    [
+        (KeyboardKey.Escape, KeyCode.Escape),
+        (KeyboardKey.One, KeyCode.Alpha1), (KeyboardKey.Two, KeyCode.Alpha2),
+        (KeyboardKey.Three, KeyCode.Alpha3), (KeyboardKey.Four, KeyCode.Alpha4),
+        (KeyboardKey.Kp1, KeyCode.Alpha1), (KeyboardKey.Kp2, KeyCode.Alpha2),
+        (KeyboardKey.Kp3, KeyCode.Alpha3), (KeyboardKey.Kp4, KeyCode.Alpha4),
+    ];
+
+    private Vector2? _last;
+
+    public void Poll(Runtime runtime, Letterbox letterbox)
+    {
+        var input = runtime.Input;
+        var mouse = Raylib.GetMousePosition();
+        var pos = letterbox.ToCanvas(mouse);
+        if (_last != mouse) input.QueuePointerMove(pos);
+        _last = mouse;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown(pos);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(pos);
+        foreach (var (key, code) in Keys)
+        {
+            if (Raylib.IsKeyPressed(key)) input.QueueKeyDown(code);
+            if (Raylib.IsKeyReleased(key)) input.QueueKeyUp(code);
+        }
+    }
+}

@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using System.Globalization;
+using CuriousQuiz.Desktop.Platform;
+using CuriousQuiz.Desktop.Rendering;
+using CuriousQuiz.Desktop.Text;
+using CuriousQuiz.Engine;
+using CuriousQuiz.Game;
+using CuriousQuiz.Game.Language;
+using Raylib_cs;
+
+namespace CuriousQuiz.Desktop;
+
+/// <summary>
+/// The desktop player: the engine with a window attached. It opens the profile (stored settings and log
+/// in the data folder), sets up the game, then runs one engine frame per window frame, drawing through
+/// the renderer, until the window is closed or the game quits.
+/// </summary>
+internal sealed class Player : IDisposable
+{
+    public const float ScriptedFrameTime = 1f / 60f;
+
+    private readonly PlayerOptions _options;
+    private readonly Runtime _runtime;
+    private readonly SqliteSettingsStore _settings;
+    private readonly UiRenderer _renderer;
+    private readonly DesktopAudio _audio;
+    private readonly DesktopInput _input = new();
+    private bool _windowOpen;
+
+    public Runtime runtime => _runtime;
+
+    public Player(PlayerOptions options)
+    {
+        _options = options;
+        var dataDir = Path.GetFullPath(options.dataDir ?? ResourceStore.DefaultDataFolder());
+        Directory.CreateDirectory(dataDir);
+        _runtime = new Runtime(new RuntimeOptions { DataFolder = dataDir, LogFile = Path.Combine(dataDir, "log.txt") });
+        _settings = new SqliteSettingsStore(Path.Combine(dataDir, "settings.db"), _runtime.Log);
+        _runtime.Settings = _settings;
+        _runtime.Platform.platform = options.platform;
+        _runtime.Platform.OpenUrlHandler = UrlOpener.For(_runtime.Log);
+        if (options.language is { } lang) _settings.SetString(Idioma.IDIOMA, lang);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.width, options.height, _runtime.Platform.productName);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window cannot be opened (is there a display?)");
+        _windowOpen = true;
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+        Raylib.SetTargetFPS(60);
+
+        _renderer = new UiRenderer(FontSet.Shared);
+        _audio = new DesktopAudio(_runtime.Log);
+        _audio.Attach(_runtime);
+        _runtime.Draw = rt => _renderer.Render(rt, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _runtime.Screen.CaptureProvider = CaptureWindow;
+        _runtime.Screen.CameraRenderProvider = (_, w, h) => RenderOffscreen(w, h);
+        UpdateScreen();
+
+        GameSetup.Configure(_runtime);
+        _runtime.Scenes.LoadScene(GameSetup.FirstScene);
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        int limit = _options.measureFrames is { } m ? m + WarmUpFrames : _options.frameLimit ?? int.MaxValue;
+        var measure = _options.measureFrames is not null ? new FrameTimer() : null;
+        for (int frame = 1; frame <= limit; frame++)
+        {
+            if (Raylib.WindowShouldClose() || _runtime.quitRequested) break;
+            if (measure is not null && frame == WarmUpFrames + 1)
+            {
+                Raylib.SetTargetFPS(0);
+                measure.rasterisedBefore = _renderer.texts.rasterised;
+            }
+            bool timed = measure is not null && frame > WarmUpFrames;
+            long t0 = Stopwatch.GetTimestamp();
+
+            UpdateScreen();
+            var letterbox = Letterbox.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!_options.scripted) _input.Poll(_runtime, letterbox);
+            ApplyScriptedClicks(frame, letterbox);
+
+            Raylib.BeginDrawing();
+            _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), 0.25f));
+            long t1 = Stopwatch.GetTimestamp();
+            bool last = frame == limit;
+            if (last && _options.screenshot is { } file) SaveScreenshot(file);
+            Raylib.EndDrawing();
+            long t2 = Stopwatch.GetTimestamp();
+
+            if (frame == 1)
+            {
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start"));
+            }
+            if (timed) measure!.Add(t0, t1, t2);
+        }
+        if (measure is not null) Console.WriteLine(measure.Report(_renderer.texts.rasterised));
+        return 0;
+    }
+
+    private const int WarmUpFrames = 60;
+
+    private void UpdateScreen()
+    {
+        _runtime.Screen.width = Raylib.GetScreenWidth();
+        _runtime.Screen.height = Raylib.GetScreenHeight();
+    }
+
+    private void ApplyScriptedClicks(int frame, Letterbox letterbox)
+    {
+        foreach (var c in _options.clicks)
+        {
+            var pos = letterbox.ToCanvas(c.pixel);
+            if (c.frame == frame)
+            {
+                _runtime.Input.QueuePointerMove(pos);
+                _runtime.Input.QueuePointerDown(pos);
+            }
+            else if (c.frame + 1 == frame) _runtime.Input.QueuePointerUp(pos);
+        }
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = ReadScreen();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllBytes(file, image.EncodePng());
+        _runtime.Log.Info($"Screenshot saved to {file}");
+    }
+
+    /// <summary>The window's back buffer as it stands, top row first.</summary>
+    private static unsafe ImageData ReadScreen()
+    {
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            var data = new ImageData(img.Width, img.Height);
+            new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4).CopyTo(data.pixels);
+            return data;
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
+
+    /// <summary>The window's pixels for the game: the current scene drawn off screen at the window's size.</summary>
+    private ImageData CaptureWindow() => RenderOffscreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private unsafe ImageData RenderOffscreen(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            _renderer.Render(_runtime, width, height);
+            Raylib.EndTextureMode();
+            var img = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                // Framebuffer rows run bottom to top.
+                var data = new ImageData(width, height);
+                var src = new ReadOnlySpan<byte>(img.Data, width * height * 4);
+                int row = width * 4;
+                for (int y = 0; y < height; y++) src.Slice((height - 1 - y) * row, row).CopyTo(data.pixels.AsSpan(y * row, row));
+                for (int i = 3; i < data.pixels.Length; i += 4) data.pixels[i] = 255;
+                return data;
+            }
+            finally
+            {
+                Raylib.UnloadImage(img);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    public void Dispose()
+    {
+        // Quitting runs every component's quit moment and unloads the scene before anything is closed.
+        _runtime.Quit();
+        _settings.Dispose();
+        _audio.Dispose();
+        _renderer.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+}

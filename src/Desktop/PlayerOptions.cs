@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using CuriousQuiz.Engine;
+
+namespace CuriousQuiz.Desktop;
+
+/// <summary>A scripted click: window pixels, pressed at a frame and released at the next.</summary>
+internal readonly record struct ScriptedClick(Vector2 pixel, int frame);
+
+/// <summary>The player's command line.</summary>
+internal sealed class PlayerOptions
+{
+    public const string Usage = """
+        Usage: CuriousQuiz [options]
+          --screenshot FILE     draw the frames, save the window as PNG, exit
+          --frames N            frames to draw before the screenshot or exit (default 30)
+          --data-dir DIR        profile folder (stored settings, log); default: the user's data folder
+          --platform NAME       android (default), ios or desktop
+          --lang CODE           start in this language (en, fr, es, de, ca, it, pt, nl, hu, ru, ro, pl, th, no)
+          --size WxH            window size in pixels (default 540x960)
+          --click X,Y[@F]       click at window pixel X,Y at frame F (default 10); may be repeated
+          --measure-frames N    time N steady frames after a warm-up, print the figures, exit
+          --autoplay            let a scripted player tap answers
+          --help                this text
+        """;
+
+    public string? screenshot { get; private set; }
+    public int? frames { get; private set; }
+    public string? dataDir { get; private set; }
+    public RuntimePlatform platform { get; private set; } = RuntimePlatform.Android;
+    public string? language { get; private set; }
+    public int width { get; private set; } = 540;
+    public int height { get; private set; } = 960;
+    public List<ScriptedClick> clicks { get; } = new();
+    public int? measureFrames { get; private set; }
+    public bool autoplay { get; private set; }
+    public bool help { get; private set; }
+
+    /// <summary>Frames to draw before leaving; null runs until the window is closed.</summary>
+    public int? frameLimit => frames ?? (screenshot is not null ? 30 : null);
+
+    /// <summary>Screenshots and scripted runs ignore the real mouse and run on a fixed frame time, so they repeat exactly.</summary>
+    public bool scripted => screenshot is not null || clicks.Count > 0 || frames is not null;
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
+    public static PlayerOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new PlayerOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            switch (a)
+            {
+                case "--screenshot": o.screenshot = Value(); break;
+                case "--frames": o.frames = PositiveInt(a, Value()); break;
+                case "--data-dir": o.dataDir = Value(); break;
+                case "--platform": o.platform = ParsePlatform(Value()); break;
+                case "--lang": o.language = Value().Trim().ToLowerInvariant(); break;
+                case "--size": (o.width, o.height) = ParseSize(Value()); break;
+                case "--click": o.clicks.Add(ParseClick(Value())); break;
+                case "--measure-frames": o.measureFrames = PositiveInt(a, Value()); break;
+                case "--autoplay": o.autoplay = true; break;
+                case "--help" or "-h": o.help = true; break;
+                default: throw new ArgumentException($"unknown option {a}");
+            }
+        }
+        return o;
+    }
+
+    public static RuntimePlatform ParsePlatform(string name) => name.Trim().ToLowerInvariant() switch
+    {
+        "android" => RuntimePlatform.Android,
+        "ios" => RuntimePlatform.IPhonePlayer,
+        "desktop" or "linux" => RuntimePlatform.LinuxPlayer,
+        _ => throw new ArgumentException($"--platform takes android, ios or desktop, not '{name}'"),
+    };
+
+    private static int PositiveInt(string flag, string s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n
+        : throw new ArgumentException($"{flag} needs a positive whole number, not '{s}'");
+
+    private static (int, int) ParseSize(string s)
+    {
+        var parts = s.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
+            return (w, h);
+        throw new ArgumentException($"--size needs WIDTHxHEIGHT of at least 100x100, not '{s}'");
+    }
+
+    private static ScriptedClick ParseClick(string s)
+    {
+        var at = s.Split('@');
+        var xy = at[0].Split(',');
+        int frame = 10;
+        if (xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) &&
+            float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) &&
+            (at.Length == 1 || at.Length == 2 && int.TryParse(at[1], CultureInfo.InvariantCulture, out frame) && frame > 0))
+            return new ScriptedClick(new Vector2(x, y), frame);
+        throw new ArgumentException($"--click needs X,Y or X,Y@FRAME, not '{s}'");
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using CuriousQuiz.Engine;
+
+namespace CuriousQuiz.Desktop.Rendering;
+
+/// <summary>
+/// Where a canvas lands in a view: the canvas rectangle (canvas units, y up) scaled to fit the view's
+/// pixel rectangle (y down) keeping its aspect ratio and centred, leaving bars on two sides.
+/// </summary>
+internal readonly record struct Letterbox(float left, float top, float scale, Rect canvas)
+{
+    /// <summary>The 1080 x 1920 reference canvas centred on the origin.</summary>
+    public static readonly Rect ReferenceCanvas = Rect.FromCenter(Vector2.Zero, Engine.Canvas.ReferenceResolution);
+
+    public static Letterbox Fit(float viewX, float viewY, float viewWidth, float viewHeight, Rect canvas)
+    {
+        if (canvas.width <= 0 || canvas.height <= 0 || viewWidth <= 0 || viewHeight <= 0)
+            return new Letterbox(viewX, viewY, 1e-6f, canvas);
+        float s = Math.Min(viewWidth / canvas.width, viewHeight / canvas.height);
+        return new Letterbox(viewX + (viewWidth - canvas.width * s) / 2f, viewY + (viewHeight - canvas.height * s) / 2f, s, canvas);
+    }
+
+    public static Letterbox ForWindow(int width, int height) => Fit(0, 0, width, height, ReferenceCanvas);
+
+    public float width => canvas.width * scale;
+    public float height => canvas.height * scale;
+
+    public Vector2 ToPixels(Vector2 p) => new(left + (p.X - canvas.x) * scale, top + (canvas.yMax - p.Y) * scale);
+
+    public Vector2 ToCanvas(Vector2 px) => new(canvas.x + (px.X - left) / scale, canvas.yMax - (px.Y - top) / scale);
+
+    /// <summary>A canvas rectangle as a pixel rectangle: left, top, width, height.</summary>
+    public (float x, float y, float w, float h) ToPixels(Rect r)
+    {
+        var tl = ToPixels(new Vector2(r.x, r.yMax));
+        return (tl.X, tl.Y, r.width * scale, r.height * scale);
+    }
+}

@@ -1,0 +1,73 @@
+using CuriousQuiz.Desktop.Text;
+using Raylib_cs;
+
+namespace CuriousQuiz.Desktop.Rendering;
+
+/// <summary>What a text texture depends on: the string, its setting in pixels and its box; never its colour.</summary>
+internal readonly record struct TextKey(string text, TextStyle style, int boxWidth, int boxHeight);
+
+/// <summary>A rasterised text on the GPU: white coverage (premultiplied), tinted when drawn.</summary>
+internal sealed class TextTexture
+{
+    public required Texture2D fill { get; init; }
+    public Texture2D? outline { get; init; }
+    public required int width { get; init; }
+    public required int height { get; init; }
+    public required int originX { get; init; }
+    public required int originY { get; init; }
+}
+
+/// <summary>Shapes, rasterises and uploads texts on first sight, then serves them from the cache.</summary>
+internal sealed class TextTextures : IDisposable
+{
+    private readonly FontSet _fonts;
+    private readonly FrameCache<TextKey, TextTexture> _cache;
+
+    public TextTextures(FontSet fonts)
+    {
+        _fonts = fonts;
+        _cache = new FrameCache<TextKey, TextTexture>(Make, Release);
+    }
+
+    /// <summary>How many texts have been shaped and rasterised so far.</summary>
+    public long rasterised => _cache.made;
+    public int count => _cache.count;
+
+    public TextTexture Get(TextKey key) => _cache.Get(key);
+
+    public void NextFrame() => _cache.NextFrame();
+
+    private TextTexture Make(TextKey key)
+    {
+        var bmp = TextRasterizer.Render(_fonts, key.text, key.style, key.boxWidth, key.boxHeight);
+        return new TextTexture
+        {
+            fill = Upload(bmp.fill, bmp.width, bmp.height),
+            outline = bmp.outline is null ? null : Upload(bmp.outline, bmp.width, bmp.height),
+            width = bmp.width, height = bmp.height, originX = bmp.originX, originY = bmp.originY,
+        };
+    }
+
+    /// <summary>A coverage mask as grey-and-alpha texels (a, a): premultiplied white.</summary>
+    private static unsafe Texture2D Upload(byte[] mask, int w, int h)
+    {
+        var ga = new byte[mask.Length * 2];
+        for (int i = 0; i < mask.Length; i++) ga[2 * i] = ga[2 * i + 1] = mask[i];
+        fixed (byte* p = ga)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var tex = Raylib.LoadTextureFromImage(img);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            return tex;
+        }
+    }
+
+    private static void Release(TextTexture t)
+    {
+        Raylib.UnloadTexture(t.fill);
+        if (t.outline is { } o) Raylib.UnloadTexture(o);
+    }
+
+    public void Dispose() => _cache.Dispose();
+}

@@ -1,0 +1,278 @@
+using System.Numerics;
+using CuriousQuiz.Desktop.Text;
+using CuriousQuiz.Engine;
+using Raylib_cs;
+using Camera = CuriousQuiz.Engine.Camera;
+using Color = CuriousQuiz.Engine.Color;
+using Image = CuriousQuiz.Engine.Image;
+using Rect = CuriousQuiz.Engine.Rect;
+
+namespace CuriousQuiz.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's user interface into the current framebuffer: each camera (by depth) clears its
+/// viewport and draws the canvases bound to it, then the canvases of the whole view follow, in draw order.
+/// Every graphic's triangles come from its own mesh (colours per vertex, sprite or white texture); rounded
+/// images are cut by the shader, texts are drawn from cached shaped textures, masks clip with the scissor.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly UiShader _shader = new();
+    private readonly TextureCache _textures = new();
+    private readonly TextTextures _texts;
+    private readonly List<(Vector2 pivot, float cos, float sin)> _rotations = new();
+    private long _frame;
+    private int _targetHeight;
+    private Card? _card;
+    private bool _pictureCard;
+
+    /// <summary>The rounded card being drawn, in its own unturned frame (canvas units): centre, half size less the radius, radius.</summary>
+    private readonly record struct Card(Vector2 centre, Vector2 inner, float radius);
+    private (int x, int y, int w, int h)? _scissor;
+
+    public UiRenderer(FontSet fonts) { _texts = new TextTextures(fonts); }
+
+    public TextTextures texts => _texts;
+    public TextureCache textures => _textures;
+
+    /// <summary>Draws every camera and canvas of <paramref name="runtime"/> into a target of the given pixel size.</summary>
+    public void Render(Runtime runtime, int width, int height)
+    {
+        _frame++;
+        _targetHeight = height;
+        _textures.NextFrame(_frame);
+        _texts.NextFrame();
+        Rlgl.DisableBackfaceCulling();
+        _card = null;
+        Raylib.BeginShaderMode(_shader.shader);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+
+        var cameras = runtime.FindObjectsOfType<Camera>().Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToList();
+        var main = cameras.FirstOrDefault(c => c.tag == "MainCamera") ?? cameras.FirstOrDefault();
+        // The bars around the letterboxed canvas take the main camera's colour.
+        Clear(0, 0, width, height, main?.backgroundColor ?? Color.black);
+        var canvases = UiOrder.Canvases(runtime).ToList();
+        foreach (var cam in cameras)
+        {
+            var r = cam.rect;
+            int vx = (int)MathF.Round(r.x * width), vw = (int)MathF.Round(r.width * width);
+            int vh = (int)MathF.Round(r.height * height), vy = height - (int)MathF.Round(r.y * height) - vh;
+            if (cam.clearColor && cam != main) Clear(vx, vy, vw, vh, cam.backgroundColor);
+            foreach (var canvas in canvases.Where(c => c.worldCamera == cam)) DrawCanvas(canvas, vx, vy, vw, vh);
+        }
+        foreach (var canvas in canvases.Where(c => c.worldCamera is null || !c.worldCamera.isActiveAndEnabled))
+            DrawCanvas(canvas, 0, 0, width, height);
+
+        Rlgl.DrawRenderBatchActive();
+        SetScissor(null);
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+    }
+
+    private void Clear(int x, int y, int w, int h, Color c)
+    {
+        Rlgl.DrawRenderBatchActive();
+        SetScissor((x, y, w, h));
+        Raylib.ClearBackground(new Raylib_cs.Color(c.R8, c.G8, c.B8, (byte)255));
+    }
+
+    private void SetScissor((int x, int y, int w, int h)? rect)
+    {
+        if (rect == _scissor) return;
+        _scissor = rect;
+        if (rect is { } r) Raylib.BeginScissorMode(r.x, r.y, Math.Max(0, r.w), Math.Max(0, r.h));
+        else Raylib.EndScissorMode();
+    }
+
+    private void DrawCanvas(Canvas canvas, int vx, int vy, int vw, int vh)
+    {
+        var lb = Letterbox.Fit(vx, vy, vw, vh, canvas.gameObject.worldRect);
+        var clip = Intersect((vx, vy, vw, vh), PixelBox(lb.left, lb.top, lb.width, lb.height));
+        DrawObject(canvas.gameObject, lb, clip);
+    }
+
+    private void DrawObject(GameObject o, Letterbox lb, (int x, int y, int w, int h) clip)
+    {
+        if (!o.activeInHierarchy) return;
+        foreach (var g in o.GetComponents<Graphic>())
+            if (g.isActiveAndEnabled) DrawGraphic(g, lb, clip);
+        if (o.children.Count == 0) return;
+        if (o.GetComponent<RectMask>() is { isActiveAndEnabled: true })
+        {
+            var (x, y, w, h) = lb.ToPixels(o.worldRect);
+            clip = Intersect(clip, PixelBox(x, y, w, h));
+            if (clip.w <= 0 || clip.h <= 0) return;
+        }
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++) DrawObject(children[i], lb, clip);
+    }
+
+    private void DrawGraphic(Graphic g, Letterbox lb, (int x, int y, int w, int h) clip)
+    {
+        var mesh = g.BuildMesh();
+        if (mesh.indices.Count == 0) return;
+        SetScissor(clip);
+        CollectRotations(g.gameObject);
+        _card = null;
+        _pictureCard = false;
+        if (g is Engine.Text text) { DrawText(text, mesh, lb); return; }
+        uint texture = Rlgl.GetTextureIdDefault();
+        if (g is Image image)
+        {
+            bool picture = image.sprite is { } sprite && sprite.texture.width > 0;
+            if (picture) texture = _textures.Get(image.sprite!.texture).Id;
+            if (image.cornerRadius > 0 && CardOf(image) is { } card)
+            {
+                if (picture) SetPictureCard(image, card, lb);
+                else _card = card;
+            }
+        }
+        DrawMesh(mesh, texture, lb);
+    }
+
+    /// <summary>A rounded picture: its shape goes to the shader's uniforms, in framebuffer pixels.</summary>
+    private void SetPictureCard(Image image, Card card, Letterbox lb)
+    {
+        float angle = 0;
+        for (var o = image.gameObject; o is not null; o = o.parent) angle += o.localRotation;
+        float rad = angle * MathF.PI / 180f;
+        var c = lb.ToPixels(Rotate(card.centre));
+        var half = (card.inner + new Vector2(card.radius)) * lb.scale;
+        _shader.SetPictureCard(new Vector4(c.X, _targetHeight - c.Y, half.X, half.Y), new Vector3(card.radius * lb.scale, MathF.Cos(rad), MathF.Sin(rad)));
+        _pictureCard = true;
+    }
+
+    private static Card? CardOf(Image image)
+    {
+        var r = image.drawRect;
+        var scale = image.gameObject.worldScale;
+        var half = new Vector2(r.width, r.height) / 2f;
+        float radius = Math.Min(image.cornerRadius * Math.Min(Math.Abs(scale.X), Math.Abs(scale.Y)), Math.Min(half.X, half.Y));
+        return radius <= 0 ? null : new Card(r.center, half - new Vector2(radius), radius);
+    }
+
+    /// <summary>
+    /// The batch draws textured shapes as quads (a texture change would reset a triangle batch), so each
+    /// triangle goes in as a quad whose last corner repeats its third.
+    /// </summary>
+    private void DrawMesh(UiMesh mesh, uint texture, Letterbox lb)
+    {
+        var v = mesh.vertices;
+        var idx = mesh.indices;
+        Rlgl.CheckRenderBatchLimit(idx.Count / 3 * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i + 2 < idx.Count; i += 3)
+        {
+            for (int k = 0; k < 3; k++) Vertex(v[idx[i + k]], lb);
+            Vertex(v[idx[i + 2]], lb);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Vertex(in UiVertex vert, Letterbox lb) => Vertex(vert.position, vert.uv, vert.color, lb);
+
+    private void DrawText(Engine.Text text, UiMesh mesh, Letterbox lb)
+    {
+        if (string.IsNullOrEmpty(text.text)) return;
+        var rect = text.rect;
+        var scale = text.gameObject.worldScale;
+        float k = lb.scale * Math.Min(Math.Abs(scale.X), Math.Abs(scale.Y));
+        var (bx, by, bw, bh) = lb.ToPixels(rect);
+        if (bw < 1 || bh < 1) return;
+        var style = TextStyle.For(text, k);
+        var tex = _texts.Get(new TextKey(text.text, style, (int)MathF.Round(bw), (int)MathF.Round(bh)));
+
+        // The texture is larger than the box; place it whole-pixel aligned so the glyphs stay sharp.
+        float left = _rotations.Count == 0 ? MathF.Round(bx) : bx, top = _rotations.Count == 0 ? MathF.Round(by) : by;
+        var p0 = lb.ToCanvas(new Vector2(left - tex.originX, top - tex.originY));
+        var p1 = lb.ToCanvas(new Vector2(left - tex.originX + tex.width, top - tex.originY + tex.height));
+        var quad = new Rect(p0.X, p1.Y, p1.X - p0.X, p0.Y - p1.Y);
+        // Corner colours from the text's quad (bottom-left, top-left, top-right, bottom-right), so gradients still apply.
+        var vs = mesh.vertices;
+        Color bl = vs[0].color, tl = vs.Count > 1 ? vs[1].color : bl, tr = vs.Count > 2 ? vs[2].color : bl, br = vs.Count > 3 ? vs[3].color : bl;
+        if (tex.outline is { } outline)
+        {
+            var oc = text.outlineColor;
+            DrawQuad(quad, outline.Id, lb, oc with { a = oc.a * bl.a }, oc with { a = oc.a * tl.a }, oc with { a = oc.a * tr.a }, oc with { a = oc.a * br.a });
+        }
+        DrawQuad(quad, tex.fill.Id, lb, bl, tl, tr, br);
+    }
+
+    private void DrawQuad(Rect r, uint texture, Letterbox lb, Color bl, Color tl, Color tr, Color br)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Vertex(new Vector2(r.x, r.yMax), new Vector2(0, 0), tl, lb);
+        Vertex(new Vector2(r.x, r.y), new Vector2(0, 1), bl, lb);
+        Vertex(new Vector2(r.xMax, r.y), new Vector2(1, 1), br, lb);
+        Vertex(new Vector2(r.xMax, r.yMax), new Vector2(1, 0), tr, lb);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Vertex(Vector2 pos, Vector2 uv, Color c, Letterbox lb)
+    {
+        float kind = UiShader.Plain;
+        if (_card is { } card)
+        {
+            // The card's shape rides on the vertex: its place in the card (in radii) and the card's inner half size.
+            kind = UiShader.Card;
+            uv = (pos - card.centre) / card.radius;
+            Rlgl.Normal3f(card.inner.X / card.radius, card.inner.Y / card.radius, 1f);
+        }
+        else if (_pictureCard) kind = UiShader.PictureCard;
+        var p = lb.ToPixels(Rotate(pos));
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex3f(p.X, p.Y, kind);
+    }
+
+    /// <summary>
+    /// The rotations of the object and its ancestors, innermost first, each about its object's centre.
+    /// Positions in the engine ignore rotation, so turning a point about each pivot in turn places it right.
+    /// </summary>
+    private void CollectRotations(GameObject o)
+    {
+        _rotations.Clear();
+        for (var x = o; x is not null; x = x.parent)
+        {
+            if (x.localRotation == 0) continue;
+            float rad = x.localRotation * MathF.PI / 180f;
+            _rotations.Add((x.worldPosition, MathF.Cos(rad), MathF.Sin(rad)));
+        }
+    }
+
+    private Vector2 Rotate(Vector2 p)
+    {
+        foreach (var (pivot, cos, sin) in _rotations)
+        {
+            var d = p - pivot;
+            p = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        return p;
+    }
+
+    private static (int x, int y, int w, int h) PixelBox(float x, float y, float w, float h)
+    {
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        int x1 = (int)MathF.Ceiling(x + w), y1 = (int)MathF.Ceiling(y + h);
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static (int x, int y, int w, int h) Intersect((int x, int y, int w, int h) a, (int x, int y, int w, int h) b)
+    {
+        int x0 = Math.Max(a.x, b.x), y0 = Math.Max(a.y, b.y);
+        int x1 = Math.Min(a.x + a.w, b.x + b.w), y1 = Math.Min(a.y + a.h, b.y + b.h);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void Dispose()
+    {
+        _texts.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using CuriousQuiz.Engine;
+
+namespace CuriousQuiz.Desktop.Tests;
+
+/// <summary>What a run of the real player left behind: its exit code, output, screenshot and log file.</summary>
+public sealed record PlayerResult(int exitCode, string stdout, string stderr, ImageData? screenshot, string log, string dataDir);
+
+/// <summary>
+/// Starts the built player (CuriousQuiz.dll beside these tests) in a fresh profile folder; without a
+/// display it runs under xvfb-run. Tests that need it are skipped only when there is neither.
+/// </summary>
+public static class PlayerProcess
+{
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static string? XvfbRun => new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+
+    public static string? WhyNot => HasDisplay || XvfbRun is not null ? null
+        : "needs a display: DISPLAY is unset and xvfb-run is not installed (Debian package xvfb)";
+
+    public static string PlayerDll => Path.Combine(AppContext.BaseDirectory, "CuriousQuiz.dll");
+
+    /// <summary>Runs the player with <paramref name="args"/> plus a screenshot and a temporary data folder.</summary>
+    public static PlayerResult Run(IEnumerable<string> args, Action<string>? prepareDataDir = null, bool screenshot = true)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("cq-player-").FullName;
+        prepareDataDir?.Invoke(dataDir);
+        var png = Path.Combine(dataDir, "shot.png");
+        var all = new List<string> { "exec", PlayerDll, "--data-dir", dataDir };
+        if (screenshot) all.AddRange(["--screenshot", png]);
+        all.AddRange(args);
+
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        ProcessStartInfo start;
+        if (HasDisplay) start = new ProcessStartInfo(dotnet);
+        else
+        {
+            start = new ProcessStartInfo(XvfbRun!);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
+        }
+        foreach (var a in all) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+
+        // Two xvfb-run -a started at once can pick the same display number; the loser's server fails to start.
+        var (code, stdout, stderr) = Launch(start);
+        for (int attempt = 1; attempt < 4 && code != 0 && stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
+        {
+            Thread.Sleep(500 * attempt);
+            (code, stdout, stderr) = Launch(start);
+        }
+        var logFile = Path.Combine(dataDir, "log.txt");
+        return new PlayerResult(code, stdout, stderr,
+            File.Exists(png) ? ImageData.Decode(File.ReadAllBytes(png)) : null,
+            File.Exists(logFile) ? File.ReadAllText(logFile) : "", dataDir);
+    }
+
+    private static (int code, string stdout, string stderr) Launch(ProcessStartInfo start)
+    {
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the player did not finish within two minutes");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
+
+/// <summary>A fact that needs the player's window.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute() { if (PlayerProcess.WhyNot is { } why) Skip = why; }
+}
+
+/// <summary>A theory that needs the player's window.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() { if (PlayerProcess.WhyNot is { } why) Skip = why; }
+}
