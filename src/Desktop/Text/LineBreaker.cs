@@ -4,20 +4,27 @@ namespace CuriousQuiz.Desktop.Text;
 
 /// <summary>
 /// Where a paragraph may be broken into lines. Latin and Cyrillic break after spaces (and after a hyphen
-/// inside a word). Thai writes no spaces between words, so a line may end between two Thai clusters, but
-/// never inside one: not before a mark or a following vowel, not after a leading vowel.
-/// Every break also falls on a grapheme boundary, which is where an over-long word is cut as a last resort.
+/// inside a word). Thai writes no spaces between words: between two Thai characters a line may end only
+/// where ICU's dictionary-based line break iterator finds a word boundary. Without ICU, a line may end
+/// between any two Thai clusters. Either way it never ends inside one: not before a mark or a following
+/// vowel, not after a leading vowel. Every break also falls on a grapheme boundary, which is where an
+/// over-long word is cut as a last resort.
 /// </summary>
 internal static class LineBreaker
 {
-    /// <summary>Grapheme boundaries: index i is true when a cluster starts at i (0 and the length included).</summary>
+    /// <summary>
+    /// Grapheme boundaries: index i is true when a cluster starts at i (0 and the length included).
+    /// A Thai following vowel such as า or ะ, and the letter after a leading vowel (เ..ไ) start graphemes of their
+    /// own in Unicode, but not clusters here: a word too long for its line is cut at these starts, and a
+    /// Thai line must not begin with such a vowel or end on a leading one.
+    /// </summary>
     public static bool[] GraphemeStarts(string text)
     {
         var starts = new bool[text.Length + 1];
         int i = 0;
         while (i < text.Length)
         {
-            starts[i] = true;
+            starts[i] = i == 0 || !(ScriptRuns.IsThai(text[i - 1]) && ScriptRuns.IsThai(text[i])) || ThaiBreakBetween(text[i - 1], text[i]);
             i += Math.Max(1, StringInfo.GetNextTextElementLength(text, i));
         }
         starts[text.Length] = true;
@@ -25,19 +32,32 @@ internal static class LineBreaker
     }
 
     /// <summary>For each index, whether a line may start there (a soft break before it).</summary>
-    public static bool[] BreakOpportunities(string text, bool[]? graphemeStarts = null)
+    public static bool[] BreakOpportunities(string text, bool[]? graphemeStarts = null) =>
+        BreakOpportunities(text, graphemeStarts, IcuLineBreaks.Shared);
+
+    /// <summary>As above, with Thai word boundaries from <paramref name="icu"/> (the cluster rule alone when it is not available).</summary>
+    public static bool[] BreakOpportunities(string text, bool[]? graphemeStarts, IcuLineBreaks icu)
     {
         var starts = graphemeStarts ?? GraphemeStarts(text);
         var breaks = new bool[text.Length + 1];
+        // ICU is asked only about text with two Thai characters in a row, the only places its answer is used.
+        bool[]? words = HasThaiPair(text) ? icu.Breaks(text) : null;
         for (int i = 1; i < text.Length; i++)
         {
             if (!starts[i]) continue;
             char prev = text[i - 1], cur = text[i];
             if (IsSpace(prev) && !IsSpace(cur)) breaks[i] = true;
             else if (prev == '-' && i >= 2 && char.IsLetter(text[i - 2]) && char.IsLetter(cur)) breaks[i] = true;
-            else if (ScriptRuns.IsThai(prev) && ScriptRuns.IsThai(cur)) breaks[i] = ThaiBreakBetween(prev, cur);
+            else if (ScriptRuns.IsThai(prev) && ScriptRuns.IsThai(cur)) breaks[i] = ThaiBreakBetween(prev, cur) && (words is null || words[i]);
         }
         return breaks;
+    }
+
+    private static bool HasThaiPair(string text)
+    {
+        for (int i = 1; i < text.Length; i++)
+            if (ScriptRuns.IsThai(text[i]) && ScriptRuns.IsThai(text[i - 1])) return true;
+        return false;
     }
 
     public static bool IsSpace(char c) => c is ' ' or '\t' or '\u3000' || (c != '\u00A0' && char.IsWhiteSpace(c) && c != '\n');

@@ -10,7 +10,7 @@ internal readonly record struct LayoutLine(string text, float x, float baseline,
 
 /// <summary>
 /// Sets a string in a box: splits it into script runs, shapes each run with its font (HarfBuzz), breaks
-/// lines (by words; between clusters in Thai), aligns the block and, with best fit, shrinks the size
+/// lines (by words; by dictionary words in Thai), aligns the block and, with best fit, shrinks the size
 /// until the block fits. Shaping is done once in em units and scaled, so trying sizes costs no reshaping.
 /// </summary>
 internal sealed class TextLayout
