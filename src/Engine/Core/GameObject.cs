@@ -146,6 +146,9 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds a component set up by the caller (an object initialiser) and returns it.</summary>
+    public T AddComponent<T>(T component) where T : Component => (T)AddComponent((Component)component);
+
     public Component AddComponent(Component component)
     {
         if (destroyed) throw new InvalidOperationException($"'{name}' has been destroyed");

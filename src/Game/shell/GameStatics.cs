@@ -1,0 +1,22 @@
+using CuriousQuiz.Game.Language;
+using CuriousQuiz.Game.Progress;
+using CuriousQuiz.Game.Quiz;
+
+namespace CuriousQuiz.Game.Shell;
+
+/// <summary>
+/// Every static field that a run of the game sets, in one place. A new static goes into <see cref="Reset"/>
+/// or it does not go in: test hosts call it so that no case sees what an earlier one left behind.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        Logs.isDebug = false;
+        Idioma.translations.Clear();
+        Idioma.stringName = "string";
+        CoinsHelper.textCoinsStatic = null;
+        DataBaseAccess.respostes.Clear();
+        StringUtil.rnd = new Random(5);
+    }
+}
