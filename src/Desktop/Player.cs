@@ -59,6 +59,7 @@ internal sealed class Player : IDisposable
         UpdateScreen();
 
         GameSetup.Configure(_runtime);
+        CuriousQuiz.Game.Shell.ServicesSetup.InstallDesktop(_runtime);
         _runtime.Scenes.LoadScene(GameSetup.FirstScene);
     }
 
