@@ -62,6 +62,7 @@ internal sealed class Player : IDisposable
 
         App.debugFromCommandLine = options.debug;
         GameSetup.Configure(_runtime);
+        ServicesSetup.InstallDesktop(_runtime);
         if (options.autoplay) _autoPlayer = new AutoPlayer(_runtime, options.autoplayGames);
         _runtime.Scenes.LoadScene(GameSetup.FirstScene);
     }

@@ -20,7 +20,16 @@ public sealed class GameConfig
     public string admobIphoneFullid { get; init; } = "ca-app-pub-0000000000000000/0000000005";
     public string gameId { get; init; } = "0000000";
     public string iphoneStoreId { get; init; } = "0000000000";
-    public string supportMail { get; init; } = "support@example.com";
+    public string supportMailAddress { get; init; } = "support@example.com";
+    /// <summary>The maker's publisher name in the Android store (two words).</summary>
+    public string storePublisherName { get; init; } = "Example Games";
+    public string iosDeveloperPageUrl { get; init; } = "https://apps.example.com/developer/example-games/id0000000000";
+    /// <summary>Host of the Android store's public web pages.</summary>
+    public string androidStoreWebHost { get; init; } = "play.example.com";
+    public string iosStoreHost { get; init; } = "apps.example.com";
+    /// <summary>How the desktop's house adverts answer a load: "fill", "fail" or "noAnswer", per network.</summary>
+    public string primaryAdsFill { get; init; } = "fill";
+    public string secondAdsFill { get; init; } = "fill";
     public string questionPassPhrase { get; init; } = "TorvenPlax_u";
     /// <summary>The question cipher's fixed 8-byte salt, as 16 hexadecimal digits.</summary>
     public string questionSaltHex { get; init; } = "5a17c3e2904bd6f1";

@@ -1,6 +1,8 @@
+using CuriousQuiz.Game.Ads;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
+using CuriousQuiz.PlatformServices;
 
 namespace CuriousQuiz.Game.Shell;
 
@@ -19,5 +21,12 @@ public static class GameStatics
         CoinsHelper.textCoinsStatic = null;
         DataBaseAccess.respostes.Clear();
         StringUtil.rnd = new Random(5);
+        Singleton<TextToSpeechVelto>.ResetInstance();
+        FullBanner.instance = null;
+        FullBanner.isNimboLoad = false;
+        FullBanner.isShowed = false;
+        FullBanner.nextTimeAd = DateTime.MinValue;
+        FullBanner.utcNow = () => DateTime.UtcNow;
+        ServiceRegistry.UseScripted();
     }
 }

@@ -1,0 +1,33 @@
+using CuriousQuiz.Engine;
+using CuriousQuiz.PlatformServices;
+using CuriousQuiz.PlatformServices.Ads;
+using CuriousQuiz.PlatformServices.Bridges;
+using CuriousQuiz.PlatformServices.Speech;
+
+namespace CuriousQuiz.Game.Shell;
+
+/// <summary>
+/// Puts the desktop's services in the registry: speech on espeak-ng, house adverts that fill, fail or
+/// never answer as data/config.json says, sharing to the clipboard with a toast, and addresses opened
+/// with the system opener. Headless runs keep the registry's scripted stand-ins.
+/// </summary>
+public static class ServicesSetup
+{
+    public const float ShareToastSeconds = 2f;
+
+    public static void InstallDesktop(Runtime runtime)
+    {
+        var config = GameConfig.Current;
+        var shares = new ClipboardShare(message => Util.showToast(runtime.FindObjectOfType<Canvas>(), message, ShareToastSeconds));
+        var overlay = new HouseAdOverlay();
+        var android = new DesktopAndroid(shares);
+        android.installedPackages.Add(config.appPackage);
+        ServiceRegistry.speech = new EspeakSpeech(runtime.Log);
+        ServiceRegistry.primaryAds = new PrimaryAdNetwork(overlay) { fill = AdFillNames.Parse(config.primaryAdsFill) };
+        ServiceRegistry.secondAds = new SecondAdNetwork(overlay) { fill = AdFillNames.Parse(config.secondAdsFill) };
+        ServiceRegistry.android = android;
+        ServiceRegistry.iosShare = new DesktopIosShare(shares);
+        var opener = new DesktopUrlOpener(config.androidStoreWebHost);
+        runtime.Platform.OpenUrlHandler = url => opener.Open(url);
+    }
+}

@@ -1,0 +1,7 @@
+namespace CuriousQuiz.PlatformServices.Ads;
+
+public enum SecondAdShowCompletion
+{
+    Skipped,
+    Completed,
+}

@@ -1,0 +1,8 @@
+namespace CuriousQuiz.PlatformServices.Ads;
+
+public enum SecondAdShowError
+{
+    NotReady,
+    NoConnection,
+    InternalError,
+}
