@@ -2,6 +2,7 @@ using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
 using CuriousQuiz.Game.Shell;
+using CuriousQuiz.PlatformServices.Ads;
 
 namespace CuriousQuiz.Desktop;
 
@@ -50,6 +51,14 @@ internal sealed class AutoPlayer
             return;
         }
         if (finished || now < _actAt) return;
+        // A full-screen advert covers whatever screen is under it: close it first, as a child would.
+        if (_runtime.FindPath(HouseAdOverlay.ClosePath) is { activeInHierarchy: true })
+        {
+            Log("closing the advert");
+            Click(HouseAdOverlay.ClosePath);
+            _actAt = now + Think();
+            return;
+        }
         switch (scene.name)
         {
             case SceneManagerVelto.MainScene: Click("Canvas/Menu/ButtonTema" + _random.Next(1, 8)); Wait(); break;

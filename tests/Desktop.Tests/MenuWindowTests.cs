@@ -141,16 +141,22 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
     }
 
     [WindowFact]
-    public void AClickOnAThemeButtonReachesItsHandlerAndOneOnTheBackgroundDoesNot()
+    public void AClickOnAThemeButtonStartsAGameOfThatThemeAndOneOnTheBackgroundDoesNot()
     {
         var g = MenuGeometry.For("en");
         // The last button, far from the centre, where a wrong mapping of pixels to canvas units would miss it.
         var (bx, by) = MenuGeometry.Pixel(g.Rect("Canvas/Menu/ButtonTema7").center);
         var (ex, ey) = MenuGeometry.Pixel(new Vector2(-520, 700));
+        var background = _runs.Get("--lang", "en", "--frames", "20", "--click", $"{ex},{ey}@5");
+        using (var settings = new SqliteSettingsStore(Path.Combine(background.dataDir, "settings.db")))
+            Assert.False(settings.HasKey(Game.Progress.GamePref.GAME_MODE));
+
         var run = _runs.Get("--lang", "en", "--frames", "20", "--click", $"{ex},{ey}@5", "--click", $"{bx},{by}@10");
-        var themeLines = run.log.Split('\n').Where(l => l.Contains("] theme ")).ToList();
-        Assert.Single(themeLines);
-        Assert.EndsWith("theme 7", themeLines[0].TrimEnd());
+        using var stored = new SqliteSettingsStore(Path.Combine(run.dataDir, "settings.db"));
+        Assert.Equal(7, stored.GetInt(Game.Progress.GamePref.GAME_MODE, 0));
+        Assert.Equal(1, stored.GetInt("NIVELL_GAMEen", 0));
+        // The question scene drew its first question.
+        Assert.Contains(";", stored.GetString(Game.Quiz.DataBaseAccess.QUESTION, ""));
     }
 
     [WindowFact]

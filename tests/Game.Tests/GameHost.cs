@@ -18,10 +18,8 @@ public static class GameHost
             DataFolder = Directory.CreateTempSubdirectory("cq-data-").FullName,
         });
         host.runtime.Platform.systemLanguage = language;
-        Idioma.translations.Clear();
-        Idioma.stringName = "string";
+        GameStatics.Reset();
         Logs.isDebug = true;
-        CoinsHelper.textCoinsStatic = null;
         if (table is not null) host.runtime.Resources.RegisterText("string", table);
         return host;
     }

@@ -17,7 +17,7 @@ public static class GamePref
     public const int TEMA_6_ESPORTS = 6;
     public const int TEMA_ALL = 7;
 
-    private const string GAME_MODE = "game_mode";
+    public const string GAME_MODE = "game_mode";
     private const string POINTS = "POINTS_TEMA_GAME";
     private const string NIVELL = "NIVELL_GAME";
 

@@ -149,8 +149,8 @@ public sealed class CanvasGame : Component
         yield return new WaitForSeconds(0.3f);
         chosen?.setValidate();
         yield return new WaitForSeconds(0.3f);
+        // The last step of the blink runs straight into the outcome, 1.2 s after the tap.
         chosen?.setNormalInteractable();
-        yield return new WaitForSeconds(0.3f);
 
         if (ComponentSo.isSound() && audioSource is not null)
         {

@@ -73,7 +73,8 @@ public sealed class Timer : Component
 
     private void setTimetoText()
     {
-        if (textTime is not null) textTime.text = string.Format(CultureInfo.InvariantCulture, "{0:00}", seconds);
+        // Once the time is out the running countdown holds seconds at -1: the label stays at 00.
+        if (textTime is not null) textTime.text = string.Format(CultureInfo.InvariantCulture, "{0:00}", Math.Max(seconds, 0));
         if (timeBar is not null) timeBar.fillAmount = (seconds + Math.Abs((int)miliseconds) / 100f) / timeSeconds;
     }
 }

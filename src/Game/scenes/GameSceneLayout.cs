@@ -30,6 +30,8 @@ public static class GameSceneLayout
     public static void Build(Scene scene)
     {
         var canvas = SceneFrame.Create();
+        // Before the controller, so the voice is set up when the first question is read.
+        new GameObject("TextToSpeechVelto").AddComponent<TextToSpeechVelto>();
         var controllerObject = new GameObject("GameController");
         var timer = controllerObject.AddComponent(new Timer { timeSeconds = QuestionSeconds });
         var audio = controllerObject.AddComponent<AudioSource>();
@@ -41,7 +43,6 @@ public static class GameSceneLayout
             audioIncorrect = Runtime.Current.Resources.LoadClip("incorrect"),
         });
         SetThemes(game);
-        new GameObject("TextToSpeechVelto").AddComponent<TextToSpeechVelto>();
 
         var home = BuildTop(canvas, game);
         controllerObject.AddComponent(new BackButton { ButtonBack = home.button });

@@ -38,9 +38,8 @@ public sealed class QuizHost : IDisposable
             EchoLogToStandardError = false,
             RandomSeed = 11,
         });
+        GameStatics.Reset();
         Logs.isDebug = true;
-        StringUtil.rnd = new Random(5);
-        DataBaseAccess.respostes.Clear();
         Prefs.SetString(Idioma.IDIOMA, language);
         GamePref.saveGameMode(gameMode);
     }
@@ -52,10 +51,10 @@ public sealed class QuizHost : IDisposable
     public string installedDb(string code = "ES") => Path.Combine(dataFolder, code + ".rar");
 
     /// <summary>The seven fields of the stored current line.</summary>
-    public string[] line => DataBaseAccess.getPreguntaActual().Split(';');
+    public string[] line => DataBaseAccess.getPreguntaActual().Split(QuestionLine.Separator);
 
     /// <summary>The correct answer of the stored current line.</summary>
-    public string solution { get { var f = line; return f[2 + int.Parse(f[6])]; } }
+    public string solution => QuestionLine.TryParse(DataBaseAccess.getPreguntaActual())!.correctAnswer;
 
     // ---------------- fixtures ----------------
 
