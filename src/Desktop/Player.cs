@@ -92,7 +92,7 @@ internal sealed class Player : IDisposable
             Raylib.BeginDrawing();
             _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), 0.25f));
             long t1 = Stopwatch.GetTimestamp();
-            bool last = frame == limit;
+            bool last = frame == limit || _runtime.quitRequested;
             if (last && _options.screenshot is { } file) SaveScreenshot(file);
             Raylib.EndDrawing();
             long t2 = Stopwatch.GetTimestamp();
@@ -105,6 +105,9 @@ internal sealed class Player : IDisposable
             if (timed) measure!.Add(t0, t1, t2);
         }
         if (measure is not null) Console.WriteLine(measure.Report(_renderer.texts.rasterised));
+        // Scripted runs advance a fixed 1/60 s a frame: this line lets a test see that they still do.
+        _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"{_runtime.Time.frameCount} frames, {_runtime.Time.unscaledTime:0.000} s of game time"));
         return 0;
     }
 

@@ -40,8 +40,8 @@ internal sealed class PlayerOptions
     public bool debug { get; private set; }
     public bool help { get; private set; }
 
-    /// <summary>Frames to draw before leaving; null runs until the window is closed.</summary>
-    public int? frameLimit => frames ?? (screenshot is not null ? 30 : null);
+    /// <summary>Frames to draw before leaving; null runs until the window is closed (or autoplay ends).</summary>
+    public int? frameLimit => frames ?? (screenshot is not null && !autoplay ? 30 : null);
 
     /// <summary>Screenshots, scripted clicks and autoplay ignore the real mouse and run on a fixed frame time, so they repeat exactly.</summary>
     public bool scripted => screenshot is not null || clicks.Count > 0 || frames is not null || autoplay;

@@ -7,13 +7,18 @@ namespace CuriousQuiz.Desktop.Platform;
 
 /// <summary>
 /// The window's mouse and keys as engine input: the mouse is the pointer (window pixels mapped to canvas
-/// units through the letterbox), Escape is the platform's back key, the digits 1-4 stand for the answers.
+/// units through the letterbox), Escape is the platform's back key, the digits 1-4 stand for the answers, the arrows,
+/// Tab, Enter and Space move and press the keyboard focus.
 /// </summary>
 internal sealed class DesktopInput
 {
-    private static readonly (KeyboardKey key, KeyCode code)[] Keys =
+    /// <summary>Window keys and the engine keys they stand for.</summary>
+    internal static readonly (KeyboardKey key, KeyCode code)[] Keys =
     [
         (KeyboardKey.Escape, KeyCode.Escape),
+        (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.KpEnter, KeyCode.Return), (KeyboardKey.Space, KeyCode.Space),
+        (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
+        (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
         (KeyboardKey.One, KeyCode.Alpha1), (KeyboardKey.Two, KeyCode.Alpha2),
         (KeyboardKey.Three, KeyCode.Alpha3), (KeyboardKey.Four, KeyCode.Alpha4),
         (KeyboardKey.Kp1, KeyCode.Alpha1), (KeyboardKey.Kp2, KeyCode.Alpha2),

@@ -26,11 +26,16 @@ public sealed class HouseAdOverlay(IReadOnlyList<HouseAdvert>? adverts = null) :
         runtime.Build(() => root = Build(runtime, network, advert, clicked));
         runtime.Scenes.DontDestroyOnLoad(root!);
         var close = root!.FindChild("Card/ButtonClose")!.GetComponent<Button>()!;
+        // A full-screen advert on a phone covers the game, which stops until it is closed: game time
+        // (the question's countdown, the answer routine) waits while the advert is up.
+        float timeScale = runtime.Time.timeScale;
+        runtime.Time.timeScale = 0;
         bool done = false;
         close.onClick.AddListener(() =>
         {
             if (done) return;
             done = true;
+            runtime.Time.timeScale = timeScale;
             runtime.Destroy(root);
             closed();
         });

@@ -1,0 +1,55 @@
+using System.Numerics;
+using CuriousQuiz.Desktop.Rendering;
+using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Scenes;
+
+namespace CuriousQuiz.Desktop.Tests;
+
+/// <summary>The question screen in the real window, played by the scripted player.</summary>
+public class GameWindowTests : IClassFixture<PlayerRuns>
+{
+    private readonly PlayerRuns _runs;
+
+    public GameWindowTests(PlayerRuns runs) { _runs = runs; }
+
+    /// <summary>The centre of an answer's face, away from its key badge and label, as a window pixel.</summary>
+    private static Engine.Color AnswerFace(ImageData shot, int answer)
+    {
+        // The answers stack down from y = -40 under the question card, as the question screen lays them out.
+        float y = -40 - (answer + 0.5f) * GameSceneLayout.AnswerSize.Y - answer * GameSceneLayout.AnswerSpacing + 5;
+        var p = Letterbox.ForWindow(540, 960).ToPixels(new Vector2(GameSceneLayout.AnswerSize.X / 2f - 40, y));
+        return shot.GetPixel((int)p.X, (int)p.Y);
+    }
+
+    private static bool Near(Engine.Color a, Engine.Color b, int tolerance = 10) =>
+        Math.Abs(a.R8 - b.R8) <= tolerance && Math.Abs(a.G8 - b.G8) <= tolerance && Math.Abs(a.B8 - b.B8) <= tolerance;
+
+    [WindowFact]
+    public void AnAutoplayedQuestionShowsFourWhiteAnswersBeforeTheTapAndItsOutcomeAfter()
+    {
+        // Frame 45: the first question is up and the scripted player has not tapped yet.
+        var before = _runs.Get("--lang", "en", "--autoplay", "--frames", "45").screenshot!;
+        Assert.All(Enumerable.Range(0, 4), i => Assert.True(Near(GameSceneLayout.AnswerNormal, AnswerFace(before, i)),
+            $"answer {i + 1} shows {AnswerFace(before, i)} before any tap"));
+
+        // Frame 200: the tap's outcome is on screen: one green answer, and at most one red.
+        var after = _runs.Get("--lang", "en", "--autoplay", "--frames", "200");
+        var faces = Enumerable.Range(0, 4).Select(i => AnswerFace(after.screenshot!, i)).ToList();
+        Assert.Single(faces, f => Near(GameSceneLayout.AnswerCorrect, f));
+        Assert.True(faces.Count(f => Near(GameSceneLayout.AnswerIncorrect, f)) <= 1);
+        Assert.Contains("200 frames, 3.333 s of game time", after.log);
+    }
+
+    [WindowFact]
+    public void AnAutoplayedGameReachesTheResultsLogsEveryQuestionAndExitsCleanly()
+    {
+        var run = _runs.Get("--lang", "de", "--autoplay", "1");
+        var lines = run.log.Split('\n');
+        for (int level = 1; level <= 10; level++)
+            Assert.Single(lines, l => l.Contains($"autoplay: question {level}/10: ", StringComparison.Ordinal));
+        var end = Assert.Single(lines, l => l.Contains("autoplay: game 1 of 1 over", StringComparison.Ordinal));
+        Assert.Contains("final score ", end);
+        Assert.Equal("FinishGameScene", Game.Shell.SceneManagerVelto.FinishGameScene);
+        Assert.DoesNotContain(lines, l => l.Contains("[error]", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,115 @@
+using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Ads;
+using CuriousQuiz.Game.Language;
+using CuriousQuiz.Game.Progress;
+using CuriousQuiz.Game.Quiz;
+using CuriousQuiz.Game.Scenes;
+using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Tests.Quiz;
+using Timer = CuriousQuiz.Game.Quiz.Timer;
+
+namespace CuriousQuiz.Game.Tests.Scenes;
+
+/// <summary>The objects each screen's components and tests find by path: a renamed one fails here first.</summary>
+public class ScreenPathsTests
+{
+    public static TheoryData<string, string, Type> Paths => new()
+    {
+        { "MainScene", "App", typeof(App) },
+        { "MainScene", "App", typeof(SceneManagerVelto) },
+        { "MainScene", "App", typeof(BackButton) },
+        { "MainScene", "Canvas/Top", typeof(CoinsHelper) },
+        { "MainScene", "Canvas/Top/CoinPill/TextCoins", typeof(Text) },
+        { "MainScene", "Canvas/Menu/ButtonTema1", typeof(Button) },
+        { "MainScene", "Canvas/Menu/ButtonTema7", typeof(TextScript) },
+        { "MainScene", "Canvas/Menu/ButtonTema7/Text", typeof(Text) },
+        { "GameScene", "GameController", typeof(CanvasGame) },
+        { "GameScene", "GameController", typeof(Timer) },
+        { "GameScene", "GameController", typeof(AudioSource) },
+        { "GameScene", "GameController", typeof(BackButton) },
+        { "GameScene", "TextToSpeechVelto", typeof(TextToSpeechVelto) },
+        { "GameScene", "Canvas/Top/ButtonBack", typeof(Button) },
+        { "GameScene", "Canvas/Top/LevelPill/TextNivell", typeof(Text) },
+        { "GameScene", "Canvas/Top/ScorePill/TextScore", typeof(Text) },
+        { "GameScene", "Canvas/Top/CoinPill/TextCoins", typeof(Text) },
+        { "GameScene", "Canvas/ThemeBand/ImageCircle", typeof(Image) },
+        { "GameScene", "Canvas/ThemeBand/imageTema", typeof(Image) },
+        { "GameScene", "Canvas/ThemeBand/TextTime", typeof(Text) },
+        { "GameScene", "Canvas/ThemeBand/TimeBar", typeof(Image) },
+        { "GameScene", "Canvas/QuestionCard/TextQuestion", typeof(Text) },
+        { "GameScene", "Canvas/QuestionCard/ButtonRead", typeof(Button) },
+        { "GameScene", "Canvas/Answers", typeof(AnswerKeys) },
+        { "GameScene", "Canvas/Answers/ButtonAnswer1", typeof(ButtonAnswer) },
+        { "GameScene", "Canvas/Answers/ButtonAnswer2", typeof(ButtonAnswer) },
+        { "GameScene", "Canvas/Answers/ButtonAnswer3", typeof(ButtonAnswer) },
+        { "GameScene", "Canvas/Answers/ButtonAnswer4", typeof(ButtonAnswer) },
+        { "GameScene", "Canvas/Answers/ButtonAnswer4/Text", typeof(Text) },
+        { "GameScene", "Canvas/Helps/ButtonHelp50", typeof(Button) },
+        { "GameScene", "Canvas/Helps/ButtonNewQuestion", typeof(Button) },
+        { "GameScene", "Canvas/Helps/ButtonSpeech", typeof(SpeechSwitch) },
+        { "GameScene", "Canvas/Helps/ButtonSound", typeof(ComponentSo) },
+        { "GameScene", "Canvas/Helps/ButtonReport", typeof(Button) },
+        { "FinishGameScene", "Canvas/Buttons/ButtonNext", typeof(Button) },
+        { "FinishGameScene", "Canvas/Top/CoinPill/TextCoins", typeof(Text) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void EachScreenHasItsObjectsAtTheirPaths(string scene, string path, Type component)
+    {
+        var s = new QuestionScreen();
+        if (scene != "MainScene") s.StartGame(GamePref.TEMA_1_CIENCIA);
+        if (scene == "FinishGameScene")
+        {
+            SceneManagerVelto.openSceneStatic(scene);
+            s.host.Frame();
+        }
+        Assert.Equal(scene, s.scene);
+        var o = s.host.Object(path);
+        Assert.True(o.components.Any(component.IsInstanceOfType), $"{path} has no {component.Name}");
+    }
+
+    [Fact]
+    public void TheAnswerButtonsBindTheControllerAndTheirOwnLabels()
+    {
+        var s = new QuestionScreen().StartGame(GamePref.TEMA_1_CIENCIA);
+        for (int i = 0; i < 4; i++)
+        {
+            var answer = s.host.Object(QuestionScreen.AnswerPath(i)).GetComponent<ButtonAnswer>()!;
+            Assert.Same(answer, s.game.getButton(i));
+            // The label is the first text under the button: the one its colours change.
+            Assert.Same(answer.text, answer.gameObject.GetComponentInChildren<Text>(includeInactive: true));
+            Assert.Equal(StringUtil.firtsCapital(s.game.question!.answers[i]), answer.text!.text);
+        }
+        Assert.Equal(GameSceneLayout.QuestionSeconds, s.timer.timeSeconds);
+        Assert.Same(s.host.Object("Canvas/ThemeBand/TimeBar").GetComponent<Image>(), s.timer.timeBar);
+    }
+
+    [Fact]
+    public void TheToastTemplateTagsEveryObjectAndOnlyOneToastShowsAtATime()
+    {
+        var s = new QuestionScreen().StartGame(GamePref.TEMA_1_CIENCIA);
+        Util.showToast(s.game, "first", 1f);
+        Util.showToast(s.game, "second", 1f);
+        var toast = s.host.Object("CanvasToast");
+        Assert.All(toast.SelfAndDescendants(), o => Assert.Equal(ToastTemplate.Tag, o.tag));
+        Assert.Equal("first", s.host.Text("CanvasToast/Toast/TextToast"));
+        Assert.Single(s.runtime.FindObjectsOfType<Canvas>(), c => c.gameObject.name == ToastTemplate.Name);
+        s.host.Advance(1.1f);
+        Assert.Empty(s.runtime.FindGameObjectsWithTag(ToastTemplate.Tag));
+    }
+
+    [Fact]
+    public void OneInterstitialObjectLivesForTheWholeRun()
+    {
+        var s = new QuestionScreen();
+        var first = FullBanner.instance;
+        Assert.NotNull(first);
+        s.StartGame(GamePref.TEMA_1_CIENCIA);
+        s.host.PressKey(KeyCode.Escape);
+        s.host.Frame();
+        Assert.Equal("MainScene", s.scene);
+        Assert.Same(first, FullBanner.instance);
+        Assert.Single(s.runtime.FindObjectsOfType<FullBanner>());
+    }
+}
