@@ -6,6 +6,7 @@ using CuriousQuiz.Desktop.Text;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game;
 using CuriousQuiz.Game.Language;
+using CuriousQuiz.Game.Shell;
 using Raylib_cs;
 
 namespace CuriousQuiz.Desktop;
@@ -25,6 +26,7 @@ internal sealed class Player : IDisposable
     private readonly UiRenderer _renderer;
     private readonly DesktopAudio _audio;
     private readonly DesktopInput _input = new();
+    private readonly AutoPlayer? _autoPlayer;
     private bool _windowOpen;
 
     public Runtime runtime => _runtime;
@@ -58,8 +60,10 @@ internal sealed class Player : IDisposable
         _runtime.Screen.CameraRenderProvider = (_, w, h) => RenderOffscreen(w, h);
         UpdateScreen();
 
+        App.debugFromCommandLine = options.debug;
         GameSetup.Configure(_runtime);
-        CuriousQuiz.Game.Shell.ServicesSetup.InstallDesktop(_runtime);
+        ServicesSetup.InstallDesktop(_runtime);
+        if (options.autoplay) _autoPlayer = new AutoPlayer(_runtime, options.autoplayGames);
         _runtime.Scenes.LoadScene(GameSetup.FirstScene);
     }
 
@@ -83,6 +87,7 @@ internal sealed class Player : IDisposable
             var letterbox = Letterbox.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!_options.scripted) _input.Poll(_runtime, letterbox);
             ApplyScriptedClicks(frame, letterbox);
+            _autoPlayer?.Step();
 
             Raylib.BeginDrawing();
             _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), 0.25f));

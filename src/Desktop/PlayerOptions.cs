@@ -20,7 +20,8 @@ internal sealed class PlayerOptions
           --size WxH            window size in pixels (default 540x960)
           --click X,Y[@F]       click at window pixel X,Y at frame F (default 10); may be repeated
           --measure-frames N    time N steady frames after a warm-up, print the figures, exit
-          --autoplay            let a scripted player tap answers
+          --autoplay [N]        a scripted player plays N whole games (default 1), then the player exits
+          --debug               write the game's debug log for this run
           --help                this text
         """;
 
@@ -33,14 +34,17 @@ internal sealed class PlayerOptions
     public int height { get; private set; } = 960;
     public List<ScriptedClick> clicks { get; } = new();
     public int? measureFrames { get; private set; }
-    public bool autoplay { get; private set; }
+    public bool autoplay => autoplayGames > 0;
+    /// <summary>Games the scripted player plays; 0 without --autoplay.</summary>
+    public int autoplayGames { get; private set; }
+    public bool debug { get; private set; }
     public bool help { get; private set; }
 
     /// <summary>Frames to draw before leaving; null runs until the window is closed.</summary>
     public int? frameLimit => frames ?? (screenshot is not null ? 30 : null);
 
-    /// <summary>Screenshots and scripted runs ignore the real mouse and run on a fixed frame time, so they repeat exactly.</summary>
-    public bool scripted => screenshot is not null || clicks.Count > 0 || frames is not null;
+    /// <summary>Screenshots, scripted clicks and autoplay ignore the real mouse and run on a fixed frame time, so they repeat exactly.</summary>
+    public bool scripted => screenshot is not null || clicks.Count > 0 || frames is not null || autoplay;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static PlayerOptions Parse(IReadOnlyList<string> args)
@@ -60,7 +64,11 @@ internal sealed class PlayerOptions
                 case "--size": (o.width, o.height) = ParseSize(Value()); break;
                 case "--click": o.clicks.Add(ParseClick(Value())); break;
                 case "--measure-frames": o.measureFrames = PositiveInt(a, Value()); break;
-                case "--autoplay": o.autoplay = true; break;
+                case "--autoplay":
+                    o.autoplayGames = i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+                        ? PositiveInt(a, args[++i]) : 1;
+                    break;
+                case "--debug": o.debug = true; break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new ArgumentException($"unknown option {a}");
             }

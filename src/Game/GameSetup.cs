@@ -7,8 +7,22 @@ namespace CuriousQuiz.Game;
 /// <summary>Puts the game into a runtime: its identity, its scenes and its templates.</summary>
 public static class GameSetup
 {
-    public const string MainScene = "MainScene";
+    public const string MainScene = SceneManagerVelto.MainScene;
     public const string FirstScene = MainScene;
+
+    /// <summary>Every scene of the game and the layout that builds it.</summary>
+    public static readonly IReadOnlyList<(string name, Action<Scene> layout)> Scenes =
+    [
+        (MainScene, MainSceneLayout.Build),
+        ("GameScene", GameSceneLayout.Build),
+        ("FinishGameScene", FinishSceneLayout.Build),
+    ];
+
+    /// <summary>Every template the game instantiates by name.</summary>
+    public static readonly IReadOnlyList<(string name, Action<GameObject> build)> Templates =
+    [
+        (ToastTemplate.Name, ToastTemplate.Build),
+    ];
 
     public static void Configure(Runtime runtime)
     {
@@ -16,6 +30,7 @@ public static class GameSetup
         if (config.loadProblem is not null) runtime.Log.Error(config.loadProblem);
         runtime.Platform.identifier = config.appPackage;
         runtime.Platform.productName = "Curious Quiz";
-        runtime.Scenes.Register(MainScene, MainSceneLayout.Build);
+        foreach (var (name, layout) in Scenes) runtime.Scenes.Register(name, layout);
+        foreach (var (name, build) in Templates) runtime.Resources.RegisterTemplate(name, build);
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 using CuriousQuiz.Desktop.Rendering;
 using CuriousQuiz.Desktop.Text;
 using CuriousQuiz.Engine;
-using CuriousQuiz.Game.Scenes;
+using CuriousQuiz.Game.Kit;
 
 namespace CuriousQuiz.Desktop.Tests;
 
@@ -59,16 +59,16 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
         Assert.True(colours.Count > 500, $"only {colours.Count} colours: the window looks blank");
 
         var g = MenuGeometry.For("en");
-        for (int theme = 1; theme <= MainSceneLayout.ThemeCount; theme++)
-            AssertClose(MainSceneLayout.ThemeColors[theme - 1], Pixel(shot, FaceSample(g, theme)), 8, $"button {theme}'s face");
+        for (int theme = 1; theme <= Palette.ThemeCount; theme++)
+            AssertClose(Palette.Themes[theme - 1], Pixel(shot, FaceSample(g, theme)), 8, $"button {theme}'s face");
         // Between two buttons the background shows again.
         var gap = (g.Rect("Canvas/Menu/ButtonTema3").y + g.Rect("Canvas/Menu/ButtonTema4").yMax) / 2f;
         var between = Pixel(shot, new Vector2(0, gap));
         Assert.True(between.R8 > 200 && between.G8 > 180, $"the gap between buttons shows {between}");
         // The background runs from its top colour through its middle stop (on the centre line) to its bottom colour.
-        AssertClose(MainSceneLayout.BackgroundTop, Pixel(shot, new Vector2(0, 955)), 6, "the background's top");
+        AssertClose(Palette.BackgroundTop, Pixel(shot, new Vector2(0, 955)), 6, "the background's top");
         AssertClose(Engine.Color.FromBytes(0xFF, 0xE3, 0xD3), Pixel(shot, new Vector2(-530, 0)), 6, "the background's middle");
-        AssertClose(MainSceneLayout.BackgroundBottom, Pixel(shot, new Vector2(0, -955)), 6, "the background's bottom");
+        AssertClose(Palette.BackgroundBottom, Pixel(shot, new Vector2(0, -955)), 6, "the background's bottom");
 
         // The faces are rounded: just inside a face's corner the background shows, not the face.
         var first = g.Rect("Canvas/Menu/ButtonTema1/Face");
@@ -158,11 +158,11 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
     {
         var shot = _runs.Get("--lang", "en", "--size", "900x900").screenshot!;
         Assert.Equal((900, 900), (shot.width, shot.height));
-        var bars = Engine.Color.Lerp(MainSceneLayout.BackgroundTop, MainSceneLayout.BackgroundBottom, 0.5f);
+        var bars = Engine.Color.Lerp(Palette.BackgroundTop, Palette.BackgroundBottom, 0.5f);
         AssertClose(bars, shot.GetPixel(5, 450), 2, "the left bar");
         AssertClose(bars, shot.GetPixel(894, 100), 2, "the right bar");
         var g = MenuGeometry.For("en");
-        AssertClose(MainSceneLayout.ThemeColors[4], Pixel(shot, FaceSample(g, 5), 900, 900), 10, "button 5 in the letterboxed view");
+        AssertClose(Palette.Themes[4], Pixel(shot, FaceSample(g, 5), 900, 900), 10, "button 5 in the letterboxed view");
     }
 
     [WindowFact]
@@ -178,6 +178,6 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
         using var settings = new SqliteSettingsStore(Path.Combine(run.dataDir, "settings.db"));
         Assert.Equal("hu", settings.GetString(Game.Language.Idioma.IDIOMA, ""));
         Assert.Equal(Game.Shell.App.FirstRunCoins, settings.GetInt(Game.Progress.CoinsHelper.gameCoins, 0));
-        Assert.Equal("250", MenuGeometry.For("hu").Text("Canvas/Top/TextCoins").text);
+        Assert.Equal("250", MenuGeometry.For("hu").Text("Canvas/Top/CoinPill/TextCoins").text);
     }
 }

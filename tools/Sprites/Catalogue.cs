@@ -41,6 +41,13 @@ internal static class Catalogue
         yield return new Sprite("sound_on", 128, 128, c => Artist.Speaker(c, 128, on: true));
         yield return new Sprite("sound_off", 128, 128, c => Artist.Speaker(c, 128, on: false));
 
+        // Icons of the question screen's small buttons.
+        yield return new Sprite("icon_home", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F3E0", 0.78f));   // back to the menu
+        yield return new Sprite("icon_read", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F4E2", 0.78f));   // read the question aloud
+        yield return new Sprite("icon_speech", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F5E3", 0.78f)); // the speech switch
+        yield return new Sprite("icon_new", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F504", 0.78f));    // another question
+        yield return new Sprite("icon_report", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F6A9", 0.78f)); // report the question
+
         yield return new Sprite("ic_launcher", 512, 512, c => art.Launcher(c, 512));
         yield return new Sprite("button_round", 256, 256, c => Artist.RoundedCard(c, 256, 64));
         yield return new Sprite("circle", 256, 256, c => Artist.Disc(c, 256));

@@ -52,7 +52,8 @@ public sealed class preguntes
         StringUtil.shuffleList(answers);
         int position = answers.IndexOf(solution);
         Logs.debug("Correct : " + fields[2] + " " + position);
-        shufledQuestion = fields[0] + ";" + fields[1] + ";" + answers[0] + ";" + answers[1] + ";" + answers[2] + ";" + answers[3] + ";" + position;
+        // Field 0 is the difficulty as ToString wrote it; the line keeps exactly that text.
+        shufledQuestion = new QuestionLine(dificultat, fields[1], answers, position).Format();
     }
 
     public string getDecode(string txt) => StringUtil.DecryptUsernamePassword(txt);

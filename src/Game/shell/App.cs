@@ -9,11 +9,15 @@ public sealed class App : Component
 {
     public const int FirstRunCoins = 250;
 
-    public bool isDebugVelto = true;
+    /// <summary>Off in the shipped game; a run may turn the debug log on from its command line.</summary>
+    public bool isDebugVelto = false;
+
+    /// <summary>The player's --debug flag.</summary>
+    public static bool debugFromCommandLine;
 
     protected override void Awake()
     {
-        Logs.isDebug = isDebugVelto;
+        Logs.isDebug = isDebugVelto || debugFromCommandLine;
         if (!Idioma.isSavedIdioma()) Idioma.saveIdioma();
     }
 

@@ -15,6 +15,7 @@ public static class GameStatics
     public static void Reset()
     {
         Logs.isDebug = false;
+        App.debugFromCommandLine = false;
         Idioma.translations.Clear();
         Idioma.stringName = "string";
         CoinsHelper.textCoinsStatic = null;

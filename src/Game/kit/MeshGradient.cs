@@ -1,7 +1,7 @@
 using System.Numerics;
 using CuriousQuiz.Engine;
 
-namespace CuriousQuiz.Game.Scenes;
+namespace CuriousQuiz.Game.Kit;
 
 /// <summary>
 /// Colours a graphic with a gradient through evenly spaced colour stops, top to bottom or left to right.

@@ -1,0 +1,68 @@
+using System.Numerics;
+using CuriousQuiz.Engine;
+
+namespace CuriousQuiz.Game.Kit;
+
+/// <summary>
+/// A standard dialog: a root that stays active, a child "Body" that is shown and hidden, under it a dim
+/// "Backdrop" that swallows clicks and the card "ImageBackground" with a "Title", a "Content" area and a
+/// "Buttons" row. Dialog components find their parts by these paths.
+/// </summary>
+public sealed class DialogFrame
+{
+    public static readonly Vector2 DefaultCardSize = new(920, 1000);
+    public const float ButtonRowHeight = 150;
+
+    public GameObject root { get; }
+    public GameObject body { get; }
+    public Image backdrop { get; }
+    public Image card { get; }
+    public Text title { get; }
+    public GameObject content { get; }
+    public GameObject buttons { get; }
+
+    private DialogFrame(GameObject parent, string name, Vector2 cardSize, Color accent, string? titleTag, bool shown)
+    {
+        root = new GameObject(name, parent) { size = Canvas.ReferenceResolution };
+        body = new GameObject("Body", root) { size = Canvas.ReferenceResolution };
+        // Raycast target on, no click handler: a click on the dim backdrop goes nowhere else.
+        backdrop = body.AddComponent(new Image { color = Palette.Backdrop });
+        body.name = "Body";
+
+        Card.Add(body, "CardShadow", new Vector2(0, -14), cardSize, Color.black with { a = 0.25f }, 56);
+        card = Card.Add(body, "ImageBackground", Vector2.Zero, cardSize, Color.white, 56);
+        card.raycastTarget = true;
+        var bg = card.gameObject;
+        Card.Add(bg, "Band", new Vector2(0, cardSize.Y / 2f - 70), new Vector2(cardSize.X, 140), accent, 56);
+        Card.Add(bg, "BandFoot", new Vector2(0, cardSize.Y / 2f - 112), new Vector2(cardSize.X, 56), accent);
+        title = Label.Add(bg, "Title", new Vector2(0, cardSize.Y / 2f - 70), new Vector2(cardSize.X - 80, 120),
+            LabelStyle.OnFace(accent, 64), titleTag);
+        float contentTop = cardSize.Y / 2f - 140 - 24, contentBottom = -cardSize.Y / 2f + ButtonRowHeight + 40;
+        content = new GameObject("Content", bg)
+        {
+            localPosition = new Vector2(0, (contentTop + contentBottom) / 2f),
+            size = new Vector2(cardSize.X - 80, contentTop - contentBottom),
+        };
+        buttons = new GameObject("Buttons", bg)
+        {
+            localPosition = new Vector2(0, -cardSize.Y / 2f + ButtonRowHeight / 2f + 30),
+            size = new Vector2(cardSize.X - 60, ButtonRowHeight),
+        };
+        buttons.AddComponent(new HorizontalLayoutGroup { spacing = 30 });
+        body.SetActive(shown);
+    }
+
+    /// <summary>A dialog named <paramref name="name"/> under <paramref name="parent"/>, hidden unless <paramref name="shown"/>.</summary>
+    public static DialogFrame Create(GameObject parent, string name, string? titleTag = null, Vector2? cardSize = null,
+        Color? accent = null, bool shown = false) =>
+        new(parent, name, cardSize ?? DefaultCardSize, accent ?? Palette.Ink, titleTag, shown);
+
+    /// <summary>A button in the button row.</summary>
+    public CandyButton AddButton(string name, Color color, string? tag, Action onClick, float width = 380)
+    {
+        var b = CandyButton.Create(buttons, name, new Vector2(width, ButtonRowHeight - 20), color, radius: 40)
+            .WithLabel(LabelStyle.OnFace(color, 52), tag, rightInset: 30)
+            .OnClick(onClick);
+        return b;
+    }
+}

@@ -1,0 +1,24 @@
+using CuriousQuiz.Engine;
+
+namespace CuriousQuiz.Game.Shell;
+
+/// <summary>The platform's back key (Escape on the desktop), and an optional on-screen back button: open a scene, or quit.</summary>
+public sealed class BackButton : Component
+{
+    public bool isQuitOnBack;
+    public string scene = SceneManagerVelto.MainScene;
+    public Button? ButtonBack;
+
+    protected override void Start() => ButtonBack?.onClick.AddListener(back);
+
+    protected override void Update()
+    {
+        if (runtime.Input.GetKeyDown(KeyCode.Escape)) back();
+    }
+
+    private void back()
+    {
+        if (!isQuitOnBack) SceneManagerVelto.openSceneStatic(scene);
+        else if (!runtime.Platform.isEditor) runtime.Platform.Quit();
+    }
+}
