@@ -40,7 +40,6 @@ internal sealed class Player : IDisposable
         _settings = new SqliteSettingsStore(Path.Combine(dataDir, "settings.db"), _runtime.Log);
         _runtime.Settings = _settings;
         _runtime.Platform.platform = options.platform;
-        _runtime.Platform.OpenUrlHandler = UrlOpener.For(_runtime.Log);
         if (options.language is { } lang) _settings.SetString(Idioma.IDIOMA, lang);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
