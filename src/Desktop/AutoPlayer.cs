@@ -40,7 +40,7 @@ internal sealed class AutoPlayer
     {
         // Every load is a new scene, also "GameScene" loaded again for the next question.
         var scene = _runtime.Scenes.activeScene;
-        double now = _runtime.Time.time;
+        double now = _runtime.Time.unscaledTime;
         if (scene != _scene)
         {
             OnSceneLeft(_scene?.name);
@@ -78,7 +78,7 @@ internal sealed class AutoPlayer
             if (_random.NextDouble() < 0.15 && CoinsHelper.haveCoins(game.priceAjuda))
             {
                 Click(_random.Next(2) == 0 ? "Canvas/Helps/ButtonHelp50" : "Canvas/Helps/ButtonNewQuestion");
-                _actAt = _runtime.Time.time + Think();
+                _actAt = _runtime.Time.unscaledTime + Think();
                 return;
             }
         }
@@ -86,6 +86,7 @@ internal sealed class AutoPlayer
         if (open.Count == 0) return;
         _chosen = open[_random.Next(open.Count)];
         _chosenRight = _chosen == game.correctAnswer;
+        Log($"question {_level}/10: tapping answer {_chosen + 1} at frame {_runtime.Time.frameCount}");
         Click("Canvas/Answers/ButtonAnswer" + (_chosen + 1));
     }
 
@@ -112,11 +113,11 @@ internal sealed class AutoPlayer
         Wait();
     }
 
-    /// <summary>A child's pause before a tap, in seconds of game time.</summary>
+    /// <summary>A child's pause before a tap, in seconds of real time (game time stands still under an advert).</summary>
     private double Think() => 0.5 + _random.NextDouble() * 1.0;
 
     /// <summary>After a click that leaves the scene: try again only if nothing happened for a while.</summary>
-    private void Wait() => _actAt = _runtime.Time.time + 5;
+    private void Wait() => _actAt = _runtime.Time.unscaledTime + 5;
 
     private void Click(string path)
     {

@@ -27,17 +27,19 @@ public class GameWindowTests : IClassFixture<PlayerRuns>
     [WindowFact]
     public void AnAutoplayedQuestionShowsFourWhiteAnswersBeforeTheTapAndItsOutcomeAfter()
     {
-        // Frame 45: the first question is up and the scripted player has not tapped yet.
-        var before = _runs.Get("--lang", "en", "--autoplay", "--frames", "45").screenshot!;
+        // The scripted player closes the start-of-game advert, thinks, and taps at frame 187 (its choices
+        // are seeded and the frame time fixed). Frame 180: the question is up, nothing tapped yet.
+        var before = _runs.Get("--lang", "en", "--autoplay", "--frames", "180").screenshot!;
         Assert.All(Enumerable.Range(0, 4), i => Assert.True(Near(GameSceneLayout.AnswerNormal, AnswerFace(before, i)),
             $"answer {i + 1} shows {AnswerFace(before, i)} before any tap"));
 
-        // Frame 200: the tap's outcome is on screen: one green answer, and at most one red.
-        var after = _runs.Get("--lang", "en", "--autoplay", "--frames", "200");
+        // Frame 290, 1.7 s after the tap: its outcome is on screen, one green answer and at most one red.
+        var after = _runs.Get("--lang", "en", "--autoplay", "--frames", "290");
         var faces = Enumerable.Range(0, 4).Select(i => AnswerFace(after.screenshot!, i)).ToList();
         Assert.Single(faces, f => Near(GameSceneLayout.AnswerCorrect, f));
         Assert.True(faces.Count(f => Near(GameSceneLayout.AnswerIncorrect, f)) <= 1);
-        Assert.Contains("200 frames, 3.333 s of game time", after.log);
+        Assert.Contains("tapping answer 2 at frame 187", after.log);
+        Assert.Contains("290 frames, 4.833 s of game time", after.log);
     }
 
     [WindowFact]
@@ -46,7 +48,7 @@ public class GameWindowTests : IClassFixture<PlayerRuns>
         var run = _runs.Get("--lang", "de", "--autoplay", "1");
         var lines = run.log.Split('\n');
         for (int level = 1; level <= 10; level++)
-            Assert.Single(lines, l => l.Contains($"autoplay: question {level}/10: ", StringComparison.Ordinal));
+            Assert.Single(lines, l => l.Contains($"autoplay: question {level}/10: ", StringComparison.Ordinal) && l.Contains(" points, score ", StringComparison.Ordinal));
         var end = Assert.Single(lines, l => l.Contains("autoplay: game 1 of 1 over", StringComparison.Ordinal));
         Assert.Contains("final score ", end);
         Assert.Equal("FinishGameScene", Game.Shell.SceneManagerVelto.FinishGameScene);
