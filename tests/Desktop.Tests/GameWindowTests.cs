@@ -53,5 +53,8 @@ public class GameWindowTests : IClassFixture<PlayerRuns>
         Assert.Contains("final score ", end);
         Assert.Equal("FinishGameScene", Game.Shell.SceneManagerVelto.FinishGameScene);
         Assert.DoesNotContain(lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        // Without a sound card: one line of ours, none of the sound library's.
+        Assert.DoesNotContain("ALSA", run.stderr);
+        Assert.True(run.stderr.Split('\n').Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase)) <= 1, run.stderr);
     }
 }

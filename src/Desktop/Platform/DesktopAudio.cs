@@ -19,7 +19,11 @@ internal sealed class DesktopAudio : IDisposable
         _log = log;
         if (enabled)
         {
+            AlsaMessages.Silence();
+            // The window library's own warning would say the same as the line below.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             ready = Raylib.IsAudioDeviceReady();
         }
         if (!ready) log.Warning("No audio device: sound is off");
