@@ -29,6 +29,7 @@ public static partial class WindowBench
         }
         var playerFrame = Frames(player, ["--measure-frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", FreshDir()]);
         var bareFrame = Frames(bare, ["--measure-frames", frames.ToString(CultureInfo.InvariantCulture)]);
+        var reload = Frames(player, ["--measure-reloads", (frames / 2).ToString(CultureInfo.InvariantCulture), "--data-dir", FreshDir()], "reloads=");
 
         Console.WriteLine();
         Console.WriteLine("| measure | player | bare window | ratio |");
@@ -39,6 +40,13 @@ public static partial class WindowBench
         Row("frame: update + draw calls (p95 ms)", playerFrame["update+draw p95"], bareFrame["update+draw p95"]);
         Row("frame: whole, with present (mean ms)", playerFrame["whole mean"], bareFrame["whole mean"]);
         Row("frame: whole, with present (p95 ms)", playerFrame["whole p95"], bareFrame["whole p95"]);
+        Console.WriteLine();
+        Console.WriteLine("| question screen loaded afresh (a question drawn) | update + draw | whole, with present | menu frame, whole (mean) |");
+        Console.WriteLine("|---|---:|---:|---:|");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| median ms | {reload["update+draw median"]:0.00} | {reload["whole median"]:0.00} | {playerFrame["whole mean"]:0.00} |"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| 99th percentile ms | {reload["update+draw p99"]:0.00} | {reload["whole p99"]:0.00} | |"));
         return 0;
     }
 
@@ -90,14 +98,14 @@ public static partial class WindowBench
         return (self, wall);
     }
 
-    private static Dictionary<string, double> Frames(string dll, string[] args)
+    private static Dictionary<string, double> Frames(string dll, string[] args, string prefix = "frames=")
     {
         using var p = Process.Start(Start(dll, args))!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         var output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("frames=", StringComparison.Ordinal))
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} printed no frame figures:\n{output}");
         Console.WriteLine($"{Path.GetFileNameWithoutExtension(dll)}: {line.Trim()}");
         var values = new Dictionary<string, double>();

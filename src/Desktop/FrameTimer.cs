@@ -22,6 +22,11 @@ internal sealed class FrameTimer
         $"frames={_work.Count} update+draw mean={Mean(_work):0.000} median={Pct(_work, 50):0.000} p95={Pct(_work, 95):0.000} " +
         $"whole mean={Mean(_whole):0.000} median={Pct(_whole, 50):0.000} p95={Pct(_whole, 95):0.000} ms; texts rasterised={rasterisedBefore} before, {textsRasterised - rasterisedBefore} during");
 
+    /// <summary>The figures of frames that each loaded a scene: median and 99th percentile.</summary>
+    public string ReloadReport() => string.Create(CultureInfo.InvariantCulture,
+        $"reloads={_work.Count} update+draw median={Pct(_work, 50):0.000} p99={Pct(_work, 99):0.000} " +
+        $"whole median={Pct(_whole, 50):0.000} p99={Pct(_whole, 99):0.000} ms");
+
     private static double Mean(List<double> xs) => xs.Count == 0 ? 0 : xs.Average();
 
     private static double Pct(List<double> xs, int p)

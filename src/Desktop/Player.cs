@@ -69,6 +69,7 @@ internal sealed class Player : IDisposable
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run()
     {
+        if (_options.measureReloads is { } reloads) return MeasureReloads(reloads);
         int limit = _options.measureFrames is { } m ? m + WarmUpFrames : _options.frameLimit ?? int.MaxValue;
         var measure = _options.measureFrames is not null ? new FrameTimer() : null;
         for (int frame = 1; frame <= limit; frame++)
@@ -111,6 +112,41 @@ internal sealed class Player : IDisposable
     }
 
     private const int WarmUpFrames = 60;
+
+    /// <summary>
+    /// Times frames that each load the question screen afresh, as the game does between questions: the
+    /// old scene torn down, the new one built, a question drawn from the database, the frame drawn.
+    /// </summary>
+    private int MeasureReloads(int reloads)
+    {
+        Game.Progress.GamePref.saveGameMode(Game.Progress.GamePref.TEMA_ALL);
+        var timer = new FrameTimer();
+        Raylib.SetTargetFPS(0);
+        for (int i = 0; i < WarmUpFrames + reloads; i++)
+        {
+            UpdateScreen();
+            // Every other frame loads the scene, so a reload frame is never also the frame after one.
+            for (int step = 0; step < 2; step++)
+            {
+                bool reload = step == 0;
+                if (reload)
+                {
+                    // Levels 1 to 10 in turn, as games are played: level 1 starts a new game's list of asked questions.
+                    Game.Progress.GamePref.saveNivell(i % 10 + 1);
+                    SceneManagerVelto.openSceneStatic(SceneManagerVelto.GameScene);
+                }
+                long t0 = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                _runtime.Frame(ScriptedFrameTime);
+                long t1 = Stopwatch.GetTimestamp();
+                Raylib.EndDrawing();
+                long t2 = Stopwatch.GetTimestamp();
+                if (reload && i >= WarmUpFrames) timer.Add(t0, t1, t2);
+            }
+        }
+        Console.WriteLine(timer.ReloadReport());
+        return 0;
+    }
 
     private void UpdateScreen()
     {

@@ -20,6 +20,7 @@ internal sealed class PlayerOptions
           --size WxH            window size in pixels (default 540x960)
           --click X,Y[@F]       click at window pixel X,Y at frame F (default 10); may be repeated
           --measure-frames N    time N steady frames after a warm-up, print the figures, exit
+          --measure-reloads N   time N loads of the question screen (each draws a question), print the figures, exit
           --autoplay [N]        a scripted player plays N whole games (default 1), then the player exits
           --debug               write the game's debug log for this run
           --help                this text
@@ -34,6 +35,7 @@ internal sealed class PlayerOptions
     public int height { get; private set; } = 960;
     public List<ScriptedClick> clicks { get; } = new();
     public int? measureFrames { get; private set; }
+    public int? measureReloads { get; private set; }
     public bool autoplay => autoplayGames > 0;
     /// <summary>Games the scripted player plays; 0 without --autoplay.</summary>
     public int autoplayGames { get; private set; }
@@ -64,6 +66,7 @@ internal sealed class PlayerOptions
                 case "--size": (o.width, o.height) = ParseSize(Value()); break;
                 case "--click": o.clicks.Add(ParseClick(Value())); break;
                 case "--measure-frames": o.measureFrames = PositiveInt(a, Value()); break;
+                case "--measure-reloads": o.measureReloads = PositiveInt(a, Value()); break;
                 case "--autoplay":
                     o.autoplayGames = i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
                         ? PositiveInt(a, args[++i]) : 1;
