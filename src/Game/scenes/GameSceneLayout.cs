@@ -141,7 +141,7 @@ public static class GameSceneLayout
 
     private static void BuildHelps(GameObject canvas, CanvasGame game)
     {
-        var row = new GameObject("Helps", canvas) { localPosition = new Vector2(0, -856), size = new Vector2(1000, 140) };
+        var row = new GameObject("Helps", canvas) { localPosition = new Vector2(0, -842), size = new Vector2(1000, 140) };
         row.AddComponent(new HorizontalLayoutGroup { spacing = 22 });
         HelpButton(row, "ButtonHelp50", game.priceAjuda).WithLabel(LabelStyle.OnFace(HelpColor, 50), text: "50:50", rightInset: 20)
             .OnClick(game.buttonClickHelp50);
@@ -163,7 +163,7 @@ public static class GameSceneLayout
     private static CandyButton HelpButton(GameObject row, string name, int price)
     {
         var b = CandyButton.Create(row, name, new Vector2(250, 132), HelpColor, radius: 40, lipDepth: 9);
-        var tag = Card.Add(b.gameObject, "Price", new Vector2(0, -78), new Vector2(128, 52), Color.white, 26).gameObject;
+        var tag = Card.Add(b.gameObject, "Price", new Vector2(0, -74), new Vector2(128, 52), Color.white, 26).gameObject;
         Card.Picture(tag, "Coin", "coin", new Vector2(-34, 0), new Vector2(40, 40));
         Label.Add(tag, "TextPrice", new Vector2(18, 0), new Vector2(64, 46), new LabelStyle(36, Palette.CoinInk, bold: true)).text =
             price.ToString(System.Globalization.CultureInfo.InvariantCulture);
