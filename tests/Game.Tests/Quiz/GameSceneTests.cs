@@ -194,6 +194,22 @@ public class GameSceneTests
         Assert.Same(shown, s.game.question);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void EachThemeShowsItsOwnColourAndPicture(int theme)
+    {
+        var s = new QuestionScreen().StartGame(theme);
+        Assert.Equal(Kit.Palette.Theme(theme), s.game.ImageCircle!.color);
+        Assert.Equal(Kit.Palette.Theme(theme), s.timer.timeBar!.color);
+        Assert.Same(s.runtime.Resources.LoadSprite("theme" + theme), s.game.imageTema!.sprite);
+        Assert.Equal(Idioma.getText("tema" + theme), s.host.Text("Canvas/ThemeBand/ThemeName"));
+    }
+
     [Fact]
     public void TheAllThemesGameShowsTheAllThemesColourAndPictureOnEveryQuestion()
     {
