@@ -8,10 +8,11 @@ namespace CuriousQuiz.Game.Tests;
 /// <summary>A fresh headless runtime with in-memory settings and the game's static state reset.</summary>
 public static class GameHost
 {
-    public static HeadlessHost Make(string? table = null, SystemLanguage language = SystemLanguage.English)
+    public static HeadlessHost Make(string? table = null, SystemLanguage language = SystemLanguage.English, string? packageFolder = null)
     {
         var host = new HeadlessHost(new RuntimeOptions
         {
+            PackageFolder = packageFolder,
             Settings = new MemorySettingsStore(),
             EchoLogToStandardError = false,
             RandomSeed = 7,

@@ -20,21 +20,7 @@ public sealed class QuestionScreen
 
     public QuestionScreen(string language = "en", string? packageFolder = null)
     {
-        host = GameHost.Make();
-        if (packageFolder is not null)
-        {
-            // A package of our own: the same runtime settings, another folder for archives and resources.
-            host = new HeadlessHost(new RuntimeOptions
-            {
-                Settings = new MemorySettingsStore(),
-                EchoLogToStandardError = false,
-                RandomSeed = 7,
-                PackageFolder = packageFolder,
-                DataFolder = Directory.CreateTempSubdirectory("cq-data-").FullName,
-            });
-            GameStatics.Reset();
-            Logs.isDebug = true;
-        }
+        host = GameHost.Make(packageFolder: packageFolder);
         // The tests read the debug log (the interstitial requests); the menu's start-up sets it from this.
         App.debugFromCommandLine = true;
         Prefs.SetString(Idioma.IDIOMA, language);
