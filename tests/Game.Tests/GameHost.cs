@@ -19,6 +19,7 @@ public static class GameHost
         });
         host.runtime.Platform.systemLanguage = language;
         Idioma.translations.Clear();
+        Idioma.tableFaultsLogged.Clear();
         Idioma.stringName = "string";
         Logs.isDebug = true;
         CoinsHelper.textCoinsStatic = null;
