@@ -32,13 +32,15 @@ public class StartUpCheckTests : IDisposable
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var command = new List<string>();
-        if (display == "xvfb" && !PlayerProcess.HasDisplay) command.AddRange([PlayerProcess.XvfbRun!, "-a"]);
+        // Another user cannot read this user's X cookie: that run gets a server of its own that lets anyone in.
+        bool ownServer = display == "xvfb" && (!PlayerProcess.HasDisplay || asOtherUser && Environment.IsPrivilegedProcess);
+        if (ownServer) command.AddRange([PlayerProcess.XvfbRun!, "-a", "-s", "-ac -screen 0 1280x1024x24"]);
         if (asOtherUser && Environment.IsPrivilegedProcess) command.AddRange(["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"]);
         command.AddRange([dotnet, "exec", PlayerProcess.PlayerDll]);
         command.AddRange(args);
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
-        if (display != "xvfb" || !PlayerProcess.HasDisplay) start.Environment.Remove("DISPLAY");
+        if (display != "xvfb" || ownServer) start.Environment.Remove("DISPLAY");
         if (display is not null and not "xvfb") start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (k, v) in env ?? []) start.Environment[k] = v;
@@ -123,6 +125,27 @@ public class StartUpCheckTests : IDisposable
         AssertOneMessage(run, 2, "The game's progress cannot be kept at ", named);
     }
 
+    [XvfbFact]
+    public void AProfileThatCanBeReadButNotWrittenIsPlayedFromAndLeftAsItWas()
+    {
+        var profile = Folder("profile");
+        var first = Start(["--data-dir", profile, "--lang", "ca", "--frames", "2"], "xvfb");
+        Assert.True(first.code == 0, first.stderr);
+        var settings = Path.Combine(profile, "settings.db");
+        var before = File.ReadAllBytes(settings);
+        foreach (var f in Directory.GetFiles(profile)) File.SetUnixFileMode(f, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        ReadOnly(profile);
+        var shot = Path.Combine(Folder("out"), "menu.png");
+        File.SetUnixFileMode(Path.GetDirectoryName(shot)!, (UnixFileMode)0b111_111_111);
+
+        var run = Start(["--data-dir", profile, "--screenshot", shot], "xvfb", new() { ["HOME"] = Path.GetDirectoryName(shot)! }, asOtherUser: true);
+
+        Assert.True(run.code == 0, $"exit {run.code}:\n{run.stderr}");
+        Assert.True(File.Exists(shot));
+        Assert.Single(run.lines, l => l.Contains("can be read but not written", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllBytes(settings));
+    }
+
     private string PlainFile(string name)
     {
         var path = Path.Combine(_dir.FullName, name);
@@ -138,4 +161,10 @@ public class StartUpCheckTests : IDisposable
             UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
         return folder;
     }
+}
+
+/// <summary>A fact that starts an X server of its own through xvfb-run.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute() { if (PlayerProcess.XvfbRun is null) Skip = "needs xvfb-run (Debian package xvfb)"; }
 }
