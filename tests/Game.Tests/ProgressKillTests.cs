@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
 namespace CuriousQuiz.Game.Tests;
@@ -177,10 +178,10 @@ public class ProgressKillTests(ITestOutputHelper output)
         Copy(template, dir);
         var trace = Path.Combine(Path.GetDirectoryName(dir)!, Path.GetFileName(dir) + ".trace");
         Expect0(Run(TracedCommand(job, dir, trace, null)), "the counting run of " + job);
-        var calls = File.ReadAllLines(trace).Select(l => l.Split(' ', 2)).Where(p => p.Length == 2 && p[1].Contains('(')).ToList();
-        var threads = calls.Select(p => p[0]).Distinct().ToList();
+        var calls = File.ReadAllLines(trace).Select(l => Regex.Match(l, @"^(\d+)\s+(\w+)\(")).Where(m => m.Success).ToList();
+        var threads = calls.Select(m => m.Groups[1].Value).Distinct().ToList();
         Assert.True(threads.Count == 1, $"{job} writes from {threads.Count} threads; a kill at the N-th call is counted per thread");
-        return calls.GroupBy(p => p[1][..p[1].IndexOf('(')]).Select(g => (g.Key, g.Count())).ToList();
+        return calls.GroupBy(m => m.Groups[2].Value).Select(g => (g.Key, g.Count())).ToList();
     }
 
     private static string Copy(string from, string to)
