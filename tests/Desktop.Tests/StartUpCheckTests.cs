@@ -44,6 +44,18 @@ public class StartUpCheckTests : IDisposable
         if (display is not null and not "xvfb") start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (k, v) in env ?? []) start.Environment[k] = v;
+        // Two xvfb-run -a started at once can pick the same display number; the loser's server fails to start.
+        var run = Launch(start);
+        for (int attempt = 1; attempt < 4 && ownServer && run.stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
+        {
+            Thread.Sleep(500 * attempt);
+            run = Launch(start);
+        }
+        return run;
+    }
+
+    private static Run Launch(ProcessStartInfo start)
+    {
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -17,17 +17,6 @@ namespace CuriousQuiz.Engine;
 /// </summary>
 public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
 {
-    private const string CreateTable =
-        "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT);";
-
-    private const string Upsert =
-        "INSERT INTO settings (key, kind, ival, fval, sval) VALUES ($k, $kind, $i, $f, $s) " +
-        "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ival = excluded.ival, fval = excluded.fval, sval = excluded.sval;";
-
-    /// <summary>The columns a settings table must have, with their declared types; key is its only primary key.</summary>
-    private static readonly (string name, string type)[] Columns =
-        [("key", "TEXT"), ("kind", "INTEGER"), ("ival", "INTEGER"), ("fval", "REAL"), ("sval", "TEXT")];
-
     private const int SQLITE_READONLY = 8;
     private const int SQLITE_CORRUPT = 11;
     private const int SQLITE_NOTADB = 26;
@@ -137,13 +126,22 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
     {
         try
         {
-            _tableExists = Scalar(db, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'settings';") is long n && n > 0;
+            _tableExists = SettingsTable.Exists(db);
             if (_tableExists)
             {
-                _layoutProblem = LayoutProblem(db);
-                ReadRows(db);
+                _layoutProblem = SettingsTable.LayoutProblem(db);
+                foreach (var (key, value, problem) in SettingsTable.Rows(db))
+                {
+                    if (problem is null)
+                    {
+                        values[key!] = value;
+                        continue;
+                    }
+                    skippedRows++;
+                    log?.Warning($"Stored setting {key ?? "(no key)"} in {path} is skipped: {problem}");
+                }
             }
-            if (Scalar(db, "PRAGMA quick_check;") is not "ok" and var check) throw new DamagedException($"integrity check: {check}");
+            if (SettingsTable.Scalar(db, "PRAGMA quick_check;") is not "ok" and var check) throw new DamagedException($"integrity check: {check}");
         }
         catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SQLITE_CORRUPT or SQLITE_NOTADB)
         {
@@ -151,112 +149,21 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
         }
     }
 
-    /// <summary>What keeps the settings table from taking this store's writes and reads; null when nothing does.</summary>
-    private static string? LayoutProblem(SqliteConnection db)
-    {
-        var found = new Dictionary<string, (string type, long pk)>(StringComparer.OrdinalIgnoreCase);
-        using (var cmd = db.CreateCommand())
-        {
-            cmd.CommandText = "PRAGMA table_info(settings);";
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) found[r.GetString(1)] = (r.IsDBNull(2) ? "" : r.GetString(2), r.GetInt64(5));
-        }
-        var problems = new List<string>();
-        foreach (var (name, type) in Columns)
-        {
-            if (!found.TryGetValue(name, out var column)) problems.Add($"has no column {name}");
-            else if (!string.Equals(column.type, type, StringComparison.OrdinalIgnoreCase))
-                problems.Add($"declares {name} as '{column.type}', not {type}");
-        }
-        if (!found.TryGetValue("key", out var key) || key.pk != 1 || found.Values.Count(c => c.pk > 0) != 1)
-            problems.Add("does not have key as its primary key");
-        return problems.Count == 0 ? null : string.Join(", ", problems);
-    }
-
-    private void ReadRows(SqliteConnection db)
-    {
-        var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        using (var info = db.CreateCommand())
-        {
-            info.CommandText = "PRAGMA table_info(settings);";
-            using var r = info.ExecuteReader();
-            while (r.Read()) present.Add(r.GetString(1));
-        }
-        using var cmd = db.CreateCommand();
-        // Fixed column names only; a missing column reads as NULL, so the rows that do not need it still load.
-        cmd.CommandText = "SELECT " + string.Join(", ", Columns.Select(c => present.Contains(c.name) ? c.name : "NULL")) + " FROM settings;";
-        using var rows = cmd.ExecuteReader();
-        while (rows.Read())
-        {
-            string? key = Is<string>(rows, 0) ? rows.GetString(0) : null;
-            var (value, problem) = key is null ? (default, "its key is not text") : ReadValue(rows);
-            if (problem is null)
-            {
-                values[key!] = value;
-                continue;
-            }
-            skippedRows++;
-            log?.Warning($"Stored setting {key ?? "(no key)"} in {path} is skipped: {problem}");
-        }
-    }
-
-    /// <summary>The value of the current row, or why it cannot be read.</summary>
-    private static (StoredValue value, string? problem) ReadValue(SqliteDataReader row)
-    {
-        if (!Is<long>(row, 1)) return (default, "its kind is not a whole number");
-        long kind = row.GetInt64(1);
-        return kind switch
-        {
-            (long)StoredKind.Int when Is<long>(row, 2) => (new StoredValue(StoredKind.Int, row.GetInt64(2), 0, null), null),
-            // A table that declares ival as text keeps whole numbers as their digits.
-            (long)StoredKind.Int when WholeNumberText(row, 2) is { } i => (new StoredValue(StoredKind.Int, i, 0, null), null),
-            (long)StoredKind.Float when Is<double>(row, 3) || Is<long>(row, 3) => (new StoredValue(StoredKind.Float, 0, row.GetDouble(3), null), null),
-            (long)StoredKind.String when Is<string>(row, 4) => (new StoredValue(StoredKind.String, 0, 0, row.GetString(4)), null),
-            (long)StoredKind.Int => (default, "a whole number row without a whole number in ival"),
-            (long)StoredKind.Float => (default, "a number row without a number in fval"),
-            (long)StoredKind.String => (default, "a text row without text in sval"),
-            _ => (default, string.Create(CultureInfo.InvariantCulture, $"unknown kind {kind}")),
-        };
-    }
-
-    private static long? WholeNumberText(SqliteDataReader row, int i)
-    {
-        if (!Is<string>(row, i)) return null;
-        var text = row.GetString(i);
-        return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) &&
-            n.ToString(CultureInfo.InvariantCulture) == text ? n : null;
-    }
-
-    /// <summary>Whether the current row's value in column <paramref name="i"/> is stored as <typeparamref name="T"/>.</summary>
-    private static bool Is<T>(SqliteDataReader row, int i) => !row.IsDBNull(i) && row.GetFieldType(i) == typeof(T);
-
     /// <summary>Switches the file to WAL, makes or mends the table, and proves that the file takes writes.</summary>
     private void MakeWritable(SqliteConnection db)
     {
-        Exec(db, null, "PRAGMA journal_mode=WAL;");
-        Exec(db, null, "PRAGMA synchronous=NORMAL;");
-        if (!_tableExists) Exec(db, null, CreateTable);
-        else if (_layoutProblem is { } problem) RebuildTable(db, problem);
+        SettingsTable.Exec(db, null, "PRAGMA journal_mode=WAL;");
+        SettingsTable.Exec(db, null, "PRAGMA synchronous=NORMAL;");
+        if (!_tableExists) SettingsTable.Exec(db, null, SettingsTable.Create);
+        else if (_layoutProblem is { } problem)
+        {
+            var kept = SettingsTable.Rebuild(db, values);
+            log?.Warning($"Stored settings table in {path} {problem}; it is kept as {kept} and its {values.Count} readable values were copied to a new table");
+        }
         using (var probe = db.BeginTransaction()) probe.Commit();
         // SQLite opens a file that the process may not write for reading only, and says so only here.
         if (raw.sqlite3_db_readonly(db.Handle, "main") == 1) throw new SqliteException("the settings file is read-only", SQLITE_READONLY);
         raw.sqlite3_db_config(db.Handle, SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 0, out _);
-    }
-
-    /// <summary>Keeps a table of another layout under another name and puts the values read from it in a new one.</summary>
-    private void RebuildTable(SqliteConnection db, string problem)
-    {
-        var kept = "settings_unreadable_" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        for (int n = 1; Scalar(db, $"SELECT count(*) FROM sqlite_master WHERE name = '{kept}';") is long c && c > 0; n++)
-            kept = "settings_unreadable_" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + "_" + n;
-        using (var tx = db.BeginTransaction())
-        {
-            Exec(db, tx, $"ALTER TABLE settings RENAME TO {kept};");
-            Exec(db, tx, CreateTable);
-            foreach (var (k, v) in values) Insert(db, tx, k, v);
-            tx.Commit();
-        }
-        log?.Warning($"Stored settings table in {path} {problem}; it is kept as {kept} and its {values.Count} readable values were copied to a new table");
     }
 
     /// <summary>After a damaged file was moved aside: a new file, holding the values that could still be read from the old one.</summary>
@@ -268,11 +175,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
             db = Connect(SqliteOpenMode.ReadWriteCreate);
             Load(db);
             MakeWritable(db);
-            using (var tx = db.BeginTransaction())
-            {
-                foreach (var (k, v) in values) Insert(db, tx, k, v);
-                tx.Commit();
-            }
+            SettingsTable.PutAll(db, values);
             _db = db;
         }
         catch (Exception e) when (e is SqliteException or DamagedException)
@@ -289,17 +192,11 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
         if (!File.Exists(path)) throw new StorageLocationException(path, $"the settings file cannot be made ({cause.Message})");
         if (!loaded)
         {
-            values.Clear();
-            skippedRows = 0;
             try
             {
-                ReadOnlyLoad();
+                LoadReadOnly();
             }
-            catch (DamagedException e)
-            {
-                throw new StorageLocationException(path, $"the settings file can be neither written ({cause.Message}) nor read ({e.Message})");
-            }
-            catch (SqliteException e)
+            catch (Exception e) when (e is SqliteException or DamagedException)
             {
                 throw new StorageLocationException(path, $"the settings file can be neither written ({cause.Message}) nor read ({e.Message})");
             }
@@ -308,21 +205,25 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
         log?.Error($"Stored settings at {path} can be read but not written ({cause.Message}); this run keeps its changes in memory only");
     }
 
-    private void ReadOnlyLoad()
+    private void LoadReadOnly()
     {
         try
         {
-            using var db = Connect(SqliteOpenMode.ReadOnly);
-            Load(db);
+            Reload(SqliteOpenMode.ReadOnly, immutable: false);
         }
         catch (SqliteException) when (!File.Exists(path + "-wal"))
         {
-            // Without a -wal the file alone holds every value; reading it as immutable needs no -shm.
-            values.Clear();
-            skippedRows = 0;
-            using var db = Connect(SqliteOpenMode.ReadOnly, immutable: true);
-            Load(db);
+            // Without a -wal the file alone holds every value; read as immutable, it needs no -shm either.
+            Reload(SqliteOpenMode.ReadOnly, immutable: true);
         }
+    }
+
+    private void Reload(SqliteOpenMode mode, bool immutable)
+    {
+        values.Clear();
+        skippedRows = 0;
+        using var db = Connect(mode, immutable);
+        Load(db);
     }
 
     /// <summary>Moves the file and its side files aside without opening them; fails when it cannot.</summary>
@@ -346,48 +247,13 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
         log?.Error($"Stored settings at {path} could not be read ({why}); moved as they were to {target}");
     }
 
-    private static object? Scalar(SqliteConnection db, string sql)
-    {
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar();
-    }
-
-    private static void Exec(SqliteConnection db, SqliteTransaction? tx, string sql)
-    {
-        using var cmd = db.CreateCommand();
-        cmd.Transaction = tx;
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private static void Insert(SqliteConnection db, SqliteTransaction? tx, string key, StoredValue v)
-    {
-        using var cmd = db.CreateCommand();
-        cmd.Transaction = tx;
-        cmd.CommandText = Upsert;
-        cmd.Parameters.AddWithValue("$k", key);
-        cmd.Parameters.AddWithValue("$kind", (int)v.kind);
-        cmd.Parameters.AddWithValue("$i", v.kind == StoredKind.Int ? v.i : DBNull.Value);
-        cmd.Parameters.AddWithValue("$f", v.kind == StoredKind.Float ? v.f : DBNull.Value);
-        cmd.Parameters.AddWithValue("$s", v.kind == StoredKind.String ? v.s ?? "" : DBNull.Value);
-        cmd.ExecuteNonQuery();
-    }
-
     // ---------------- writes ----------------
 
-    private protected override void Written(string key, StoredValue v) => Write(db => Insert(db, _transaction, key, v));
+    private protected override void Written(string key, StoredValue v) => Write(db => SettingsTable.Put(db, _transaction, key, v));
 
-    private protected override void Removed(string key) => Write(db =>
-    {
-        using var cmd = db.CreateCommand();
-        cmd.Transaction = _transaction;
-        cmd.CommandText = "DELETE FROM settings WHERE key = $k;";
-        cmd.Parameters.AddWithValue("$k", key);
-        cmd.ExecuteNonQuery();
-    });
+    private protected override void Removed(string key) => Write(db => SettingsTable.Delete(db, _transaction, key));
 
-    private protected override void RemovedAll() => Write(db => Exec(db, _transaction, "DELETE FROM settings;"));
+    private protected override void RemovedAll() => Write(db => SettingsTable.DeleteAll(db, _transaction));
 
     private protected override void BeginTogether()
     {
