@@ -35,7 +35,14 @@ internal sealed class Player : IDisposable
     {
         _options = options;
         var dataDir = Path.GetFullPath(options.dataDir ?? ResourceStore.DefaultDataFolder());
-        Directory.CreateDirectory(dataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StorageLocationException(dataDir, $"the data folder cannot be made ({e.Message})");
+        }
         _runtime = new Runtime(new RuntimeOptions { DataFolder = dataDir, LogFile = Path.Combine(dataDir, "log.txt") });
         _settings = new SqliteSettingsStore(Path.Combine(dataDir, "settings.db"), _runtime.Log);
         _runtime.Settings = _settings;
@@ -71,6 +78,7 @@ internal sealed class Player : IDisposable
     {
         if (_options.measureReloads is { } reloads) return MeasureReloads(reloads);
         int limit = _options.measureFrames is { } m ? m + WarmUpFrames : _options.frameLimit ?? int.MaxValue;
+        int exitCode = 0;
         var measure = _options.measureFrames is not null ? new FrameTimer() : null;
         for (int frame = 1; frame <= limit; frame++)
         {
@@ -93,7 +101,7 @@ internal sealed class Player : IDisposable
             _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), 0.25f));
             long t1 = Stopwatch.GetTimestamp();
             bool last = frame == limit || _runtime.quitRequested;
-            if (last && _options.screenshot is { } file) SaveScreenshot(file);
+            if (last && _options.screenshot is { } file && !SaveScreenshot(file)) exitCode = 2;
             Raylib.EndDrawing();
             long t2 = Stopwatch.GetTimestamp();
 
@@ -108,7 +116,7 @@ internal sealed class Player : IDisposable
         // Scripted runs advance a fixed 1/60 s a frame: this line lets a test see that they still do.
         _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"{_runtime.Time.frameCount} frames, {_runtime.Time.unscaledTime:0.000} s of game time"));
-        return 0;
+        return exitCode;
     }
 
     private const int WarmUpFrames = 60;
@@ -168,14 +176,24 @@ internal sealed class Player : IDisposable
         }
     }
 
-    private void SaveScreenshot(string file)
+    /// <summary>Saves the window as PNG; false, with a message, when the file cannot be written after all.</summary>
+    private bool SaveScreenshot(string file)
     {
         Rlgl.DrawRenderBatchActive();
         var image = ReadScreen();
-        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(file, image.EncodePng());
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(file, image.EncodePng());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--screenshot {file}: the screenshot cannot be written ({e.Message}).");
+            return false;
+        }
         _runtime.Log.Info($"Screenshot saved to {file}");
+        return true;
     }
 
     /// <summary>The window's back buffer as it stands, top row first.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Language;
 
 namespace CuriousQuiz.Desktop;
 
@@ -62,7 +63,7 @@ internal sealed class PlayerOptions
                 case "--frames": o.frames = PositiveInt(a, Value()); break;
                 case "--data-dir": o.dataDir = Value(); break;
                 case "--platform": o.platform = ParsePlatform(Value()); break;
-                case "--lang": o.language = Value().Trim().ToLowerInvariant(); break;
+                case "--lang": o.language = ParseLanguage(Value()); break;
                 case "--size": (o.width, o.height) = ParseSize(Value()); break;
                 case "--click": o.clicks.Add(ParseClick(Value())); break;
                 case "--measure-frames": o.measureFrames = PositiveInt(a, Value()); break;
@@ -86,6 +87,11 @@ internal sealed class PlayerOptions
         "desktop" or "linux" => RuntimePlatform.LinuxPlayer,
         _ => throw new ArgumentException($"--platform takes android, ios or desktop, not '{name}'"),
     };
+
+    /// <summary>A code is taken only when it is a language of the game: it is stored, and it names files.</summary>
+    private static string ParseLanguage(string s) =>
+        LanguageCodes.IsKnown(s.Trim()) ? s.Trim().ToLowerInvariant()
+        : throw new ArgumentException($"--lang takes one of {string.Join(", ", LanguageCodes.All)}, not '{s}'");
 
     private static int PositiveInt(string flag, string s) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n

@@ -1,3 +1,5 @@
+using CuriousQuiz.Engine;
+
 namespace CuriousQuiz.Desktop;
 
 public static class Program
@@ -20,14 +22,26 @@ public static class Program
             Console.WriteLine(PlayerOptions.Usage);
             return 0;
         }
-        // The windowing library crashes rather than fails when there is no display to open a window on.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (options.screenshot is { } file && StartUpChecks.ScreenshotProblem(file) is { } shotProblem)
         {
-            Console.Error.WriteLine("No display to open the window on: set DISPLAY, or run the player under `xvfb-run -a`.");
+            Console.Error.WriteLine(shotProblem);
+            return 2;
+        }
+        // The windowing library crashes rather than fails when there is no display to open a window on.
+        if (StartUpChecks.DisplayProblem() is { } displayProblem)
+        {
+            Console.Error.WriteLine(displayProblem);
             return 3;
         }
-        using var player = new Player(options);
-        return player.Run();
+        try
+        {
+            using var player = new Player(options);
+            return player.Run();
+        }
+        catch (StorageLocationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
     }
 }

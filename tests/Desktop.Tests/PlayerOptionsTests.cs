@@ -46,6 +46,8 @@ public class PlayerOptionsTests
     [InlineData("--click", "1,2@0")]
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
+    [InlineData("--lang", "xx")]
+    [InlineData("--lang", "../es")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => PlayerOptions.Parse(args));

@@ -39,6 +39,36 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(0, s.GetInt("i"));
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void WritesTogetherAreKeptAllOrNone(string kind)
+    {
+        var s = Make(kind);
+        s.SetInt("coins", 5);
+        s.SetString("gone", "x");
+        var boom = new InvalidOperationException("boom");
+        var thrown = Assert.Throws<InvalidOperationException>(() => s.WriteTogether(() =>
+        {
+            s.SetInt("flag", 1);
+            s.WriteTogether(() => s.SetInt("coins", 255));   // an inner call joins the outer one
+            s.DeleteKey("gone");
+            throw boom;
+        }));
+        Assert.Same(boom, thrown);
+        Assert.Equal((false, 5, "x"), (s.HasKey("flag"), s.GetInt("coins"), s.GetString("gone")));
+
+        s.WriteTogether(() =>
+        {
+            s.SetInt("flag", 1);
+            s.SetInt("coins", 255);
+        });
+        Assert.Equal((1, 255), (s.GetInt("flag"), s.GetInt("coins")));
+        if (s is not SqliteSettingsStore sqlite) return;
+        sqlite.Dispose();
+        using var again = new SqliteSettingsStore(DbPath);
+        Assert.Equal((1, 255, "x"), (again.GetInt("flag"), again.GetInt("coins"), again.GetString("gone")));
+    }
+
     [Fact]
     public void ValuesSurviveAReopen()
     {

@@ -12,13 +12,22 @@ public sealed record LogEntry(LogLevel level, string message, string? context);
 public sealed class LogConsole
 {
     private readonly List<LogEntry> _entries = new();
-    private readonly StreamWriter? _file;
+    private string? _logFile;
+    private StreamWriter? _file;
     private readonly bool _echo;
 
+    /// <summary>The log file is opened at the first line written, so a run that stops before it says anything leaves none.</summary>
     public LogConsole(string? logFile = null, bool echoToStandardError = true)
     {
         _echo = echoToStandardError;
-        if (logFile is null) return;
+        _logFile = logFile;
+    }
+
+    private StreamWriter? OpenedFile()
+    {
+        if (_file is not null || _logFile is null) return _file;
+        var logFile = _logFile;
+        _logFile = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(logFile))!);
@@ -32,6 +41,7 @@ public sealed class LogConsole
         {
             Console.Error.WriteLine($"[log] cannot open {logFile}: {e.Message}");
         }
+        return _file;
     }
 
     public IReadOnlyList<LogEntry> entries => _entries;
@@ -51,7 +61,7 @@ public sealed class LogConsole
         _entries.Add(entry);
         var line = $"{DateTime.Now:HH:mm:ss.fff} {Tag(level)} {message}{(context is null ? "" : $" [{context}]")}";
         if (_echo) Console.Error.WriteLine(line);
-        try { _file?.WriteLine(line); }
+        try { OpenedFile()?.WriteLine(line); }
         catch (IOException) { }
     }
 

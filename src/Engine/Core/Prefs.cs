@@ -13,4 +13,6 @@ public static class Prefs
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static bool HasKey(string key) => S.HasKey(key);
     public static void DeleteKey(string key) => S.DeleteKey(key);
+    /// <summary>Writes that only make sense together: all of them are stored, or none.</summary>
+    public static void WriteTogether(Action writes) => S.WriteTogether(writes);
 }

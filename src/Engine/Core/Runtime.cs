@@ -44,7 +44,7 @@ public sealed class Runtime
         options ??= new RuntimeOptions();
         _current = this;
         Log = new LogConsole(options.LogFile, options.EchoLogToStandardError);
-        Settings = options.Settings ?? new MemorySettingsStore();
+        Settings = options.Settings ?? new MemorySettingsStore(Log);
         Resources = new ResourceStore(this, options.PackageFolder, options.DataFolder);
         Platform = new PlatformFacts(this);
         Web = new WebClient(this, options.HttpHandler);

@@ -1,18 +1,41 @@
+using System.Globalization;
+
 namespace CuriousQuiz.Engine;
 
 /// <summary>Stored settings kept in memory only; for tests and as a last resort.</summary>
 public class MemorySettingsStore : ISettingsStore
 {
     private protected readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private protected readonly LogConsole? log;
+    private readonly HashSet<string> _misreadLogged = new(StringComparer.Ordinal);
+    private bool _together;
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.kind == StoredKind.Int ? (int)v.i : defaultValue;
+    public MemorySettingsStore(LogConsole? log = null)
+    {
+        this.log = log;
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.kind == StoredKind.Float ? (float)v.f : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.kind == StoredKind.Int && v.i is >= int.MinValue and <= int.MaxValue) return (int)v.i;
+        return Misread(key, v, "a whole number", defaultValue);
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.kind == StoredKind.String ? v.s ?? "" : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        // A double beyond the float range would become infinity.
+        if (v.kind == StoredKind.Float && (float.IsFinite((float)v.f) || !double.IsFinite(v.f))) return (float)v.f;
+        return Misread(key, v, "a number", defaultValue);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.kind == StoredKind.String) return v.s ?? "";
+        return Misread(key, v, "text", defaultValue);
+    }
 
     public void SetInt(string key, int value) => Put(key, StoredValue.Of(value));
     public void SetFloat(string key, float value) => Put(key, StoredValue.Of(value));
@@ -31,6 +54,35 @@ public class MemorySettingsStore : ISettingsStore
         RemovedAll();
     }
 
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (_together)
+        {
+            writes();
+            return;
+        }
+        var before = new Dictionary<string, StoredValue>(values, StringComparer.Ordinal);
+        _together = true;
+        BeginTogether();
+        bool done = false;
+        try
+        {
+            writes();
+            done = true;
+        }
+        finally
+        {
+            _together = false;
+            if (!done)
+            {
+                values.Clear();
+                foreach (var (k, v) in before) values[k] = v;
+            }
+            EndTogether(done);
+        }
+    }
+
     public virtual void Flush() { }
 
     public IReadOnlyCollection<string> Keys => values.Keys;
@@ -42,7 +94,25 @@ public class MemorySettingsStore : ISettingsStore
         Written(key, v);
     }
 
+    private T Misread<T>(string key, StoredValue v, string wanted, T defaultValue)
+    {
+        if (_misreadLogged.Add(key))
+            log?.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"Stored setting {key} holds {Describe(v)}, which does not read as {wanted}; using the default {defaultValue}"));
+        return defaultValue;
+    }
+
+    private static string Describe(StoredValue v) => v.kind switch
+    {
+        StoredKind.Int => string.Create(CultureInfo.InvariantCulture, $"the whole number {v.i}"),
+        StoredKind.Float => string.Create(CultureInfo.InvariantCulture, $"the number {v.f}"),
+        _ => "text",
+    };
+
     private protected virtual void Written(string key, StoredValue v) { }
     private protected virtual void Removed(string key) { }
     private protected virtual void RemovedAll() { }
+    private protected virtual void BeginTogether() { }
+    /// <summary>Ends a write-together: <paramref name="commit"/> false when its writes were put back.</summary>
+    private protected virtual void EndTogether(bool commit) { }
 }

@@ -29,6 +29,9 @@ public sealed class Idioma : Component
 
     public static readonly Dictionary<string, string> translations = new(StringComparer.Ordinal);
 
+    /// <summary>Faults of the translation table already logged: the table loads often, each fault is said once.</summary>
+    internal static readonly HashSet<string> tableFaultsLogged = new(StringComparer.Ordinal);
+
     protected override void Start() => updateTranslations();
 
     public static string getIdioma() => Prefs.GetString(IDIOMA, ENGLISH);
@@ -67,12 +70,27 @@ public sealed class Idioma : Component
         using var reader = new StringReader(table);
         var header = reader.ReadLine();
         if (header is null) return;
-        int k = getPosicioIdioma(header, getIdioma());
+        var idioma = getIdioma();
+        int k = getPosicioIdioma(header, idioma);
+        var columns = header.Split('\t');
+        if (!columns.Skip(1).Any(c => c.Trim().Equals(idioma, StringComparison.OrdinalIgnoreCase)))
+            tableFault($"The translation table has no column for '{idioma}'; its texts come from the column '{(columns.Length > 1 ? columns[1] : "")}'");
+        int number = 1;
         for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine())
         {
+            number++;
             var fields = line.Split('\t');
+            // A tab inside a text, or one missing, shifts every later column of the line.
+            if (line.Length > 0 && fields.Length != columns.Length)
+                tableFault($"Translation table line {number} ({fields[0].Trim()}) has {fields.Length} fields, the header {columns.Length}");
             if (fields.Length > k) translations[fields[0].Trim()] = fields[k];
         }
+    }
+
+    /// <summary>Straight to the engine's log, whatever the debug switch says: a broken table is a fault of the package.</summary>
+    private static void tableFault(string message)
+    {
+        if (tableFaultsLogged.Add(message)) Runtime.Current.Log.Warning(message);
     }
 
     /// <summary>The column of <paramref name="idioma"/> in the header line; the first language column when absent.</summary>

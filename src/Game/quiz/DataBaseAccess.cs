@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
@@ -123,21 +124,30 @@ public static class DataBaseAccess
     public static string getPreguntaActual() => Prefs.GetString(QUESTION, "");
     public static string getPreguntaActual2() => Prefs.GetString(QUESTION2, "");
 
-    public static void savePreguntaActual(string pregunta)
+    public static void savePreguntaActual(string pregunta) => Prefs.WriteTogether(() =>
     {
         Prefs.SetString(QUESTION2, getPreguntaActual());
         Prefs.SetString(QUESTION, pregunta);
-    }
+    });
 
     public static void savePreguntaActual2(string pregunta) => Prefs.SetString(QUESTION2, pregunta);
 
     // ---------------- installing ----------------
 
-    /// <summary>Installs the database when it is missing and returns a new, unopened connection to it.</summary>
+    /// <summary>
+    /// Installs the database when it is missing, or when the installed one is damaged (then it is set aside
+    /// first), and returns a new, unopened connection to it.
+    /// </summary>
     public static SqliteConnection getConnection()
     {
         deleteDB();
         var path = getDBInstallPath();
+        if (File.Exists(path) && damageOf(path) is { } damage)
+        {
+            Logs.error($"Question database {getDBName()} is damaged ({damage}); it is set aside and installed again");
+            try { File.Move(path, path + DamagedSuffix, overwrite: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Logs.error($"Question database {getDBName()} cannot be set aside: {e.Message}"); }
+        }
         if (!File.Exists(path))
         {
             try { install(); }
@@ -146,6 +156,39 @@ public static class DataBaseAccess
         // Read-only, so a missing file is an error rather than a new empty database in its place.
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
         return new SqliteConnection(builder.ToString());
+    }
+
+    /// <summary>The name a damaged database is set aside under, beside where it was installed.</summary>
+    public const string DamagedSuffix = ".damaged";
+
+    /// <summary>Why the installed database cannot serve, from its header and its table list; null when it can.</summary>
+    private static string? damageOf(string path)
+    {
+        try
+        {
+            using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            {
+                Span<byte> header = stackalloc byte[100];
+                if (file.Length == 0) return "it is empty";
+                if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header[..16].SequenceEqual("SQLite format 3\0"u8))
+                    return "it is not an SQLite database";
+                // The page count in the header is kept up to date whenever the two change counters agree.
+                int pageSize = header[16] << 8 | header[17];
+                long pages = BinaryPrimitives.ReadUInt32BigEndian(header[28..]);
+                bool countValid = BinaryPrimitives.ReadUInt32BigEndian(header[24..]) == BinaryPrimitives.ReadUInt32BigEndian(header[92..]);
+                if (countValid && file.Length < pages * (pageSize == 1 ? 65536 : pageSize)) return "it is shorter than its header says";
+            }
+            var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+            using var db = new SqliteConnection(builder.ToString());
+            db.Open();
+            using var command = db.CreateCommand();
+            command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = '" + TAULA + "';";
+            return command.ExecuteScalar() is long n && n > 0 ? null : $"it has no table {TAULA}";
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private static void install()

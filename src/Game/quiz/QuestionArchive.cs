@@ -23,6 +23,9 @@ public static class QuestionArchive
         {
             if (!LandsInside(root, entry.FullName))
                 Logs.error($"Archive {Path.GetFileName(zipPath)}: entry '{entry.FullName}' lands outside the data folder; rejected");
+            else if (entry.FullName == dbName && wanted is not null)
+                // Which of two was meant cannot be told; taking either would install a database nobody checked.
+                throw new InvalidDataException($"Archive {Path.GetFileName(zipPath)} holds {dbName} twice; refused");
             else if (entry.FullName == dbName)
                 wanted = entry;
         }

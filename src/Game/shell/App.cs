@@ -24,8 +24,12 @@ public sealed class App : Component
     protected override void Start()
     {
         if (!isFirstCoins()) return;
-        saveFirstCoins(true);
-        CoinsHelper.upCoins(FirstRunCoins);
+        // The flag without the coins would lose the gift for good: both are stored, or neither.
+        Prefs.WriteTogether(() =>
+        {
+            saveFirstCoins(true);
+            CoinsHelper.upCoins(FirstRunCoins);
+        });
     }
 
     public static bool isFirstCoins() => Prefs.GetInt(AppParams.firtsTimeCoins, 0) == 0;

@@ -17,6 +17,7 @@ public static class GameStatics
         Logs.isDebug = false;
         App.debugFromCommandLine = false;
         Idioma.translations.Clear();
+        Idioma.tableFaultsLogged.Clear();
         Idioma.stringName = "string";
         CoinsHelper.textCoinsStatic = null;
         DataBaseAccess.respostes.Clear();

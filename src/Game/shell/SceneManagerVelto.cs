@@ -22,9 +22,13 @@ public sealed class SceneManagerVelto : Component
     /// </summary>
     public static void goToScene(int game)
     {
-        GamePref.saveGameMode(game);
-        GamePref.savePoints(0);
-        GamePref.saveNivell(1);
+        // One step: a kill between these writes must not leave a new mode with the old game's score.
+        Prefs.WriteTogether(() =>
+        {
+            GamePref.saveGameMode(game);
+            GamePref.savePoints(0);
+            GamePref.saveNivell(1);
+        });
         FullBanner.showInterstitialOneTime();
         openSceneStatic(GameScene);
     }

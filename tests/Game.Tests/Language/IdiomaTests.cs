@@ -1,5 +1,6 @@
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
+using CuriousQuiz.Game.Shell;
 
 namespace CuriousQuiz.Game.Tests.Language;
 
@@ -43,6 +44,24 @@ public class IdiomaTests
         Assert.Equal("second", Idioma.getText("dup"));            // later line wins
         Assert.Equal("abc\ndef", Idioma.getText("abc<br>def"));  // missing tag, <br> replaced too
         Assert.Equal("ABC", Idioma.getTextUp("abc"));
+    }
+
+    [Fact]
+    public void MalformedLinesAndAMissingColumnAreEachLoggedOnceWithTheirLineNumbers()
+    {
+        var host = GameHost.Make("tag\ten\tes\n" + "ok\tYes\tSí\n" + "tabbed\tA\tB\tC\n" + "short\tOnly\n" + "\n" + "fine\tF\tF\n");
+        Logs.isDebug = false;   // said whatever the debug switch
+        Idioma.saveIdioma("es");
+        Assert.Equal("B", Idioma.getText("tabbed"));   // still read as the table rules say
+        Idioma.saveIdioma("en");
+        Idioma.saveIdioma("fr");
+        Idioma.saveIdioma("fr");
+        Assert.Equal(new[]
+        {
+            "Translation table line 3 (tabbed) has 4 fields, the header 3",
+            "Translation table line 4 (short) has 2 fields, the header 3",
+            "The translation table has no column for 'fr'; its texts come from the column 'en'",
+        }, host.runtime.Log.entries.Where(e => e.level == LogLevel.Warning).Select(e => e.message));
     }
 
     [Fact]

@@ -43,6 +43,23 @@ public class TranslationTableTests
         }
     }
 
+    [Fact]
+    public void EveryRowHasOneTextForEachLanguageAndNoneIsEmpty()
+    {
+        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "data", "resources", "string.tsv"));
+        var header = lines[0].Split('\t');
+        var faults = new List<string>();
+        for (int n = 2; n <= lines.Length; n++)
+        {
+            var fields = lines[n - 1].Split('\t');
+            if (lines[n - 1].Length == 0) continue;
+            if (fields.Length != header.Length) faults.Add($"line {n} ({fields[0]}) has {fields.Length} fields, the header {header.Length}");
+            for (int k = 1; k < Math.Min(fields.Length, header.Length); k++)
+                if (string.IsNullOrWhiteSpace(fields[k])) faults.Add($"line {n} ({fields[0]}) is empty in {header[k]}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData("compartir_punts", "#appname")]
     [InlineData("msg_publicitat", "#appname")]

@@ -128,4 +128,62 @@ public class QuestionStoreFailureTests
         Assert.Equal("t1", q.solution[..2]);
         Assert.Equal(["ES.rar"], Directory.GetFiles(q.dataFolder).Select(Path.GetFileName));
     }
+
+    /// <summary>Ways an installed database is found damaged; each turns the installed file's good bytes into bad ones.</summary>
+    public static TheoryData<string, Func<QuizHost, byte[], byte[]>> Damages => new()
+    {
+        { "random bytes", (_, good) => { var junk = new byte[good.Length]; new Random(4).NextBytes(junk); return junk; } },
+        { "truncated to half", (_, good) => good[..(good.Length / 2)] },
+        { "truncated inside its header", (_, good) => good[..60] },
+        { "empty", (_, _) => [] },
+        { "no table preguntes", (q, _) => File.ReadAllBytes(q.MakeDatabase([], "CREATE TABLE other (x TEXT);")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedInstalledDatabaseIsSetAsideAndInstalledAgainFromTheArchive(string scenario, Func<QuizHost, byte[], byte[]> damage)
+    {
+        using var q = new QuizHost(gameMode: 1);
+        q.ShipRealArchive("ES");
+        DataBaseAccess.GetQuestion(1);
+        var good = File.ReadAllBytes(q.installedDb());
+        var bad = damage(q, good);
+        File.WriteAllBytes(q.installedDb(), bad);
+        var before = DataBaseAccess.getPreguntaActual();
+        q.host.runtime.Log.Clear();
+
+        DataBaseAccess.GetQuestion(2);
+
+        Assert.True(DataBaseAccess.getPreguntaActual() != before, $"{scenario}: no new question was drawn\n{string.Join("\n", q.errors)}");
+        Assert.Equal(good, File.ReadAllBytes(q.installedDb()));
+        Assert.Equal(bad, File.ReadAllBytes(q.installedDb() + DataBaseAccess.DamagedSuffix));
+        Assert.Single(q.errors, e => e.Contains("ES.rar is damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ADamagedDatabaseIsInstalledAgainOncePerDrawWhenTheArchiveHoldsNoBetter()
+    {
+        using var q = new QuizHost(gameMode: 1);
+        q.ShipDatabase(q.MakeDatabase([], "CREATE TABLE other (x TEXT);"));
+        DataBaseAccess.savePreguntaActual("1;kept;a;b;c;d;3");
+
+        for (int draw = 0; draw < 3; draw++) DataBaseAccess.GetQuestion(2);
+
+        Assert.Equal("1;kept;a;b;c;d;3", DataBaseAccess.getPreguntaActual());
+        Assert.Equal(3, q.errors.Count(e => e.Contains("no such table: preguntes", StringComparison.Ordinal)));
+        Assert.Equal(2, q.errors.Count(e => e.Contains("ES.rar is damaged (it has no table preguntes)", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AnArchiveHoldingTheDatabaseTwiceIsRefused()
+    {
+        using var q = new QuizHost(gameMode: 1);
+        q.ShipZip("ES.zip", ("ES.rar", File.ReadAllBytes(q.MakeDatabase([Good]))), ("ES.rar", File.ReadAllBytes(q.MakeDatabase([QuizHost.Row(1, 1, "other")]))));
+
+        DataBaseAccess.GetQuestion(1);
+
+        Assert.False(File.Exists(q.installedDb()));
+        Assert.Contains(q.errors, e => e.Contains("holds ES.rar twice; refused", StringComparison.Ordinal));
+        Assert.Equal("", DataBaseAccess.getPreguntaActual());
+    }
 }

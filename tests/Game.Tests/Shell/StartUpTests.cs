@@ -25,6 +25,38 @@ public class StartUpTests
         Assert.Equal("es", Idioma.getIdioma());
     }
 
+    /// <summary>Settings whose write of one key fails, the way a process dies between two writes.</summary>
+    private sealed class FailingStore(string failingKey) : ISettingsStore
+    {
+        private readonly MemorySettingsStore _inner = new();
+        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue = 0f) => _inner.GetFloat(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+        public void SetInt(string key, int value)
+        {
+            if (key == failingKey) throw new IOException("the write of " + key + " failed");
+            _inner.SetInt(key, value);
+        }
+        public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
+        public void SetString(string key, string value) => _inner.SetString(key, value);
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+        public void DeleteAll() => _inner.DeleteAll();
+        public void WriteTogether(Action writes) => _inner.WriteTogether(writes);
+        public void Flush() { }
+    }
+
+    [Fact]
+    public void AGiftWhoseCoinsCannotBeStoredLeavesNoFlagSoTheNextStartGivesIt()
+    {
+        var host = GameHost.Make();
+        host.runtime.Settings = new FailingStore(CoinsHelper.gameCoins);
+        LoadAppScene(host);
+        Assert.Contains(host.runtime.Log.entries, e => e.level == LogLevel.Exception && e.message.Contains("the write of game_coins failed"));
+        Assert.True(App.isFirstCoins());   // the flag went back with the coins, so the next start grants the gift
+        Assert.Equal(0, CoinsHelper.getCoins());
+    }
+
     [Fact]
     public void CoinsAlreadyGrantedButNoLanguageOnlyChoosesTheLanguage()
     {
