@@ -43,6 +43,7 @@ public static class GameSceneLayout
             audioIncorrect = Runtime.Current.Resources.LoadClip("incorrect"),
         });
         SetThemes(game);
+        controllerObject.AddComponent<KeyboardFocus>();
 
         var home = BuildTop(canvas, game);
         controllerObject.AddComponent(new BackButton { ButtonBack = home.button });
