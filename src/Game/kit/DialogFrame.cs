@@ -30,7 +30,6 @@ public sealed class DialogFrame
         backdrop = body.AddComponent(new Image { color = Palette.Backdrop });
         body.name = "Body";
 
-        Card.Add(body, "CardShadow", new Vector2(0, -14), cardSize, Color.black with { a = 0.25f }, 56);
         card = Card.Add(body, "ImageBackground", Vector2.Zero, cardSize, Color.white, 56);
         card.raycastTarget = true;
         var bg = card.gameObject;

@@ -12,7 +12,7 @@ namespace CuriousQuiz.Game.Scenes;
 public static class DialogChangeLanguageLayout
 {
     public const string Name = "DialogChangeLanguage";
-    public static readonly Vector2 CardSize = new(980, 1460);
+    public static readonly Vector2 CardSize = new(980, 1340);
     public static readonly Vector2 CellSize = new(440, 138);
     public const float CellSpacing = 22;
     public static readonly Vector2 FlagSize = new(120, 80);
@@ -26,8 +26,8 @@ public static class DialogChangeLanguageLayout
         var card = frame.card.gameObject;
         var grid = new GameObject("GridLayout", card)
         {
-            localPosition = new Vector2(0, -60),
-            size = new Vector2(CardSize.X - 60, CardSize.Y - 240),
+            localPosition = new Vector2(0, -70),
+            size = new Vector2(CardSize.X - 60, CardSize.Y - 180),
         };
         grid.AddComponent(new GridLayoutGroup { cellSize = CellSize, cellSpacing = new Vector2(CellSpacing, CellSpacing), columns = 2 });
         var flags = new List<Sprite?>();

@@ -144,7 +144,7 @@ public static class GameSceneLayout
     {
         var row = new GameObject("Helps", canvas) { localPosition = new Vector2(0, -856), size = new Vector2(1000, 140) };
         row.AddComponent(new HorizontalLayoutGroup { spacing = 22 });
-        HelpButton(row, "ButtonHelp50", game.priceAjuda).WithLabel(LabelStyle.OnFace(HelpColor, 50), text: "50:50", rightInset: 20)
+        HelpButton(row, "ButtonHelp50", game.priceAjuda).WithLabel(LabelStyle.OnFace(HelpColor, 50), "fifty_fifty", rightInset: 20)
             .OnClick(game.buttonClickHelp50);
         HelpButton(row, "ButtonNewQuestion", game.priceAjuda).WithIcon("icon_new", 0.5f).OnClick(game.buttonClickNewPregunta);
         Switch(row, "ButtonSpeech", "icon_speech").AddComponent<SpeechSwitch>();

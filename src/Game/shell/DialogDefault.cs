@@ -72,7 +72,8 @@ public sealed class DialogDefault : Component
             if (button.gameObject.parent?.name.StartsWith("Grid", StringComparison.Ordinal) == true) continue;
             ColorUtil.setColorToButton(colors.colorButtons, button);
             CandyButton.FollowStateColours(button, colors.colorButtons);
-            if (button.gameObject.GetComponentInChildren<Text>() is { } caption) caption.color = colors.colorButtonsText;
+            var caption = button.gameObject.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => shownWithDialog(t.gameObject));
+            if (caption is not null) caption.color = colors.colorButtonsText;
         }
         if (imageBackground?.GetComponent<Image>() is { } card) card.color = colors.colorBackground;
         if (GetComponent<Image>() is { } backdrop) backdrop.color = colors.colorBackgroundTransparent;
