@@ -92,7 +92,7 @@ internal sealed class Player : IDisposable
             long t0 = Stopwatch.GetTimestamp();
 
             UpdateScreen();
-            var letterbox = Letterbox.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var letterbox = Letterbox.ForView(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!_options.scripted) _input.Poll(_runtime, letterbox);
             ApplyScriptedClicks(frame, letterbox);
             _autoPlayer?.Step();
@@ -158,8 +158,13 @@ internal sealed class Player : IDisposable
 
     private void UpdateScreen()
     {
-        _runtime.Screen.width = Raylib.GetScreenWidth();
-        _runtime.Screen.height = Raylib.GetScreenHeight();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        _runtime.Screen.width = w;
+        _runtime.Screen.height = h;
+        // A window wider than tall is a phone held sideways: the screen and the device turn together.
+        bool sideways = w > h;
+        _runtime.Screen.orientation = sideways ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
+        _runtime.Platform.deviceOrientation = sideways ? DeviceOrientation.LandscapeLeft : DeviceOrientation.Portrait;
     }
 
     private void ApplyScriptedClicks(int frame, Letterbox letterbox)

@@ -29,7 +29,7 @@ public static class GameSetup
         var config = GameConfig.Current;
         if (config.loadProblem is not null) runtime.Log.Error(config.loadProblem);
         runtime.Platform.identifier = config.appPackage;
-        runtime.Platform.productName = "Curious Quiz";
+        BuildProperties.ApplyTo(runtime.Platform);
         foreach (var (name, layout) in Scenes) runtime.Scenes.Register(name, layout);
         foreach (var (name, build) in Templates) runtime.Resources.RegisterTemplate(name, build);
     }

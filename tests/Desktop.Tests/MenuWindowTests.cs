@@ -160,11 +160,11 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
     }
 
     [WindowFact]
-    public void AWideWindowLetterboxesTheCanvasWithTheCameraColourInTheBars()
+    public void AWideWindowLetterboxesTheCanvasWithTheLayoutsColourInTheBars()
     {
         var shot = _runs.Get("--lang", "en", "--size", "900x900").screenshot!;
         Assert.Equal((900, 900), (shot.width, shot.height));
-        var bars = Engine.Color.Lerp(Palette.BackgroundTop, Palette.BackgroundBottom, 0.5f);
+        var bars = Palette.Bars;
         AssertClose(bars, shot.GetPixel(5, 450), 2, "the left bar");
         AssertClose(bars, shot.GetPixel(894, 100), 2, "the right bar");
         var g = MenuGeometry.For("en");

@@ -48,6 +48,16 @@ internal static class Catalogue
         yield return new Sprite("icon_new", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F504", 0.78f));    // another question
         yield return new Sprite("icon_report", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F6A9", 0.78f)); // report the question
 
+        // The menu's side menu and the dialogs' close control.
+        yield return new Sprite("icon_menu", 128, 128, c => Artist.MenuBars(c, 128));
+        yield return new Sprite("icon_close", 128, 128, c => Artist.Cross(c, 128));
+        yield return new Sprite("icon_share", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F4E4", 0.78f)); // share the game
+        yield return new Sprite("icon_rate", 128, 128, c => art.GlowingEmoji(c, 128, "\u2B50", 0.78f));       // rate it
+        yield return new Sprite("icon_mail", 128, 128, c => art.GlowingEmoji(c, 128, "\u2709", 0.78f));       // report a problem
+        yield return new Sprite("icon_games", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F3AE", 0.78f)); // the maker's games
+        yield return new Sprite("icon_about", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F4A1", 0.78f)); // about
+        yield return new Sprite("icon_language", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F310", 0.78f)); // the language
+
         yield return new Sprite("ic_launcher", 512, 512, c => art.Launcher(c, 512));
         yield return new Sprite("button_round", 256, 256, c => Artist.RoundedCard(c, 256, 64));
         yield return new Sprite("circle", 256, 256, c => Artist.Disc(c, 256));

@@ -48,20 +48,20 @@ internal sealed class UiRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
         var cameras = runtime.FindObjectsOfType<Camera>().Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToList();
-        var main = cameras.FirstOrDefault(c => c.tag == "MainCamera") ?? cameras.FirstOrDefault();
-        // The bars around the letterboxed canvas take the main camera's colour.
-        Clear(0, 0, width, height, main?.backgroundColor ?? Color.black);
+        var main = Letterbox.MainCamera(runtime);
+        // Cameras clear their views deepest first: a bars camera fills the window, the game's camera its view.
+        Clear(0, 0, width, height, cameras.Count == 0 ? Color.black : cameras[0].backgroundColor);
         var canvases = UiOrder.Canvases(runtime).ToList();
         foreach (var cam in cameras)
         {
-            var r = cam.rect;
-            int vx = (int)MathF.Round(r.x * width), vw = (int)MathF.Round(r.width * width);
-            int vh = (int)MathF.Round(r.height * height), vy = height - (int)MathF.Round(r.y * height) - vh;
-            if (cam.clearColor && cam != main) Clear(vx, vy, vw, vh, cam.backgroundColor);
+            var (vx, vy, vw, vh) = Letterbox.Viewport(cam.rect, width, height);
+            if (cam.clearColor) Clear(vx, vy, vw, vh, cam.backgroundColor);
             foreach (var canvas in canvases.Where(c => c.worldCamera == cam)) DrawCanvas(canvas, vx, vy, vw, vh);
         }
+        // Canvases without a camera of their own draw in the main camera's view.
+        var (mx, my, mw, mh) = Letterbox.Viewport(main?.rect ?? new Rect(0, 0, 1, 1), width, height);
         foreach (var canvas in canvases.Where(c => c.worldCamera is null || !c.worldCamera.isActiveAndEnabled))
-            DrawCanvas(canvas, 0, 0, width, height);
+            DrawCanvas(canvas, mx, my, mw, mh);
 
         Rlgl.DrawRenderBatchActive();
         SetScissor(null);
@@ -189,15 +189,24 @@ internal sealed class UiRenderer : IDisposable
         var p0 = lb.ToCanvas(new Vector2(left - tex.originX, top - tex.originY));
         var p1 = lb.ToCanvas(new Vector2(left - tex.originX + tex.width, top - tex.originY + tex.height));
         var quad = new Rect(p0.X, p1.Y, p1.X - p0.X, p0.Y - p1.Y);
-        // Corner colours from the text's quad (bottom-left, top-left, top-right, bottom-right), so gradients still apply.
-        var vs = mesh.vertices;
-        Color bl = vs[0].color, tl = vs.Count > 1 ? vs[1].color : bl, tr = vs.Count > 2 ? vs[2].color : bl, br = vs.Count > 3 ? vs[3].color : bl;
+        // Corner colours from the text's mesh, found by where its vertices lie, so gradients still apply.
+        var (bl, tl, tr, br) = CornerColours(mesh);
         if (tex.outline is { } outline)
         {
             var oc = text.outlineColor;
             DrawQuad(quad, outline.Id, lb, oc with { a = oc.a * bl.a }, oc with { a = oc.a * tl.a }, oc with { a = oc.a * tr.a }, oc with { a = oc.a * br.a });
         }
         DrawQuad(quad, tex.fill.Id, lb, bl, tl, tr, br);
+    }
+
+    /// <summary>The colours at the mesh's four corners: of each vertex, the one nearest each corner of its bounds.</summary>
+    private static (Color bl, Color tl, Color tr, Color br) CornerColours(UiMesh mesh)
+    {
+        var vs = mesh.vertices;
+        float minX = vs.Min(v => v.position.X), maxX = vs.Max(v => v.position.X);
+        float minY = vs.Min(v => v.position.Y), maxY = vs.Max(v => v.position.Y);
+        Color Nearest(float x, float y) => vs.MinBy(v => Vector2.DistanceSquared(v.position, new Vector2(x, y))).color;
+        return (Nearest(minX, minY), Nearest(minX, maxY), Nearest(maxX, maxY), Nearest(maxX, minY));
     }
 
     private void DrawQuad(Rect r, uint texture, Letterbox lb, Color bl, Color tl, Color tr, Color br)

@@ -71,6 +71,16 @@ public sealed class CandyButton
         return this;
     }
 
+    /// <summary>A picture of <paramref name="size"/> at the left end of the face, with rounded corners (a flag).</summary>
+    public CandyButton WithPicture(string sprite, Vector2 size, float inset = 22, float cornerRadius = 12)
+    {
+        var at = faceCentre + new Vector2(-gameObject.size.X / 2f + inset + size.X / 2f, 0);
+        picture = Card.Picture(gameObject, "Picture", sprite, at, size);
+        picture.cornerRadius = cornerRadius;
+        _labelLeft = at.X + size.X / 2f + 24;
+        return this;
+    }
+
     /// <summary>A picture centred on the face, for icon buttons.</summary>
     public CandyButton WithIcon(string sprite, float share = 0.62f)
     {
@@ -95,6 +105,16 @@ public sealed class CandyButton
             label.gameObject.size = new Vector2(right - left, label.gameObject.size.Y);
         }
         return this;
+    }
+
+    /// <summary>
+    /// Lets a button's state colours (<see cref="Quiz.ColorUtil.setColorToButton(Color, Button)"/>) show as
+    /// they are: a candy button's face turns white under the tint, and its lip follows <paramref name="colour"/>.
+    /// </summary>
+    public static void FollowStateColours(Button button, Color colour)
+    {
+        if (button.image is { } face && face.gameObject != button.gameObject) face.color = Color.white;
+        if (button.gameObject.FindChild("Lip")?.GetComponent<Image>() is { } lip) lip.color = Palette.Shade(colour, 0.72f);
     }
 
     /// <summary>The lip's colour, when it should not follow the face's (faces that change colour).</summary>

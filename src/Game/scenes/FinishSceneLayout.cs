@@ -19,6 +19,7 @@ public static class FinishSceneLayout
         var system = new GameObject("FinishController");
         var navigation = system.AddComponent<SceneManagerVelto>();
         system.AddComponent<BackButton>();
+        system.AddComponent<KeyboardFocus>();
 
         int mode = GamePref.getGameMode();
         var theme = Palette.Theme(mode);

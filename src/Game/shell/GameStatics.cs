@@ -28,6 +28,10 @@ public static class GameStatics
         FullBanner.isShowed = false;
         FullBanner.nextTimeAd = DateTime.MinValue;
         FullBanner.utcNow = () => DateTime.UtcNow;
+        AspectUtility.wantedAspectRatio = 0;
+        AspectUtility.cam = null;
+        AspectUtility.backgroundCam = null;
+        AspectUtility.color = default;
         ServiceRegistry.UseScripted();
     }
 }

@@ -1,4 +1,5 @@
 using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Language;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.Ads;
 using CuriousQuiz.PlatformServices.Bridges;
@@ -18,8 +19,12 @@ public static class ServicesSetup
     public static void InstallDesktop(Runtime runtime)
     {
         var config = GameConfig.Current;
-        var shares = new ClipboardShare(message => Util.showToast(runtime.FindObjectOfType<Canvas>(), message, ShareToastSeconds));
-        var overlay = new HouseAdOverlay();
+        var shares = new ClipboardShare(message => Util.showToast(runtime.FindObjectOfType<Canvas>(), message, ShareToastSeconds))
+        {
+            copiedText = () => Idioma.getText("copied"),
+            loggedText = () => Idioma.getText("share_logged"),
+        };
+        var overlay = new HouseAdOverlay(texts: Idioma.getText);
         var android = new DesktopAndroid(shares);
         android.installedPackages.Add(config.appPackage);
         ServiceRegistry.speech = new EspeakSpeech(runtime.Log);
