@@ -161,10 +161,10 @@ internal sealed class Player : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _runtime.Screen.width = w;
         _runtime.Screen.height = h;
-        // A window wider than tall is a phone held sideways: the screen and the device turn together.
-        bool sideways = w > h;
-        _runtime.Screen.orientation = sideways ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
-        _runtime.Platform.deviceOrientation = sideways ? DeviceOrientation.LandscapeLeft : DeviceOrientation.Portrait;
+        // The view stays portrait in a window of any shape (bars fill the rest), so the game always sees a
+        // portrait screen: a wide window is not a phone held sideways, and dialogs keep their full size there.
+        _runtime.Screen.orientation = ScreenOrientation.Portrait;
+        _runtime.Platform.deviceOrientation = DeviceOrientation.Portrait;
     }
 
     private void ApplyScriptedClicks(int frame, Letterbox letterbox)

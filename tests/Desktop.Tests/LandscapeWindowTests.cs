@@ -10,7 +10,7 @@ namespace CuriousQuiz.Desktop.Tests;
 
 /// <summary>
 /// The menu in a landscape window: the portrait view between bars of the layout's colour, and the chooser,
-/// the side menu and the about dialog opened by real clicks. Sideways, a dialog's card is at half size.
+/// the side menu and the about dialog opened by real clicks. The view stays portrait, so dialogs keep their full size.
 /// </summary>
 public class LandscapeWindowTests : IClassFixture<PlayerRuns>
 {
@@ -46,7 +46,7 @@ public class LandscapeWindowTests : IClassFixture<PlayerRuns>
     private static Vector2 Centre(MenuGeometry g, string path) => g.Rect(path).center;
 
     [WindowFact]
-    public void TheChooserOpensOverTheViewAtHalfSizeWithTheCurrentLanguageStandingOut()
+    public void TheChooserOpensOverTheViewAtFullSizeWithTheCurrentLanguageStandingOut()
     {
         var g = MenuGeometry.For("en");
         var run = Run(ClickAt(Centre(g, "Canvas/Top/ButtonLanguage"), 10));
@@ -55,7 +55,7 @@ public class LandscapeWindowTests : IClassFixture<PlayerRuns>
         AssertNear(Palette.Bars, shot.GetPixel(20, H / 2), 2, "the left bar");
         AssertNear(Palette.Bars, shot.GetPixel(W - 20, 40), 2, "the right bar");
 
-        // The card is centred on the view and drawn at half size, so each of its points sits at half its distance.
+        // The card is centred on the view and drawn at full size: the view is portrait whatever the window's shape.
         // The grid is laid out only once the dialog shows: its cells are found from the layout's sizes.
         var grid = g.Rect("Dialogs/DialogChangeLanguage/Body/ImageBackground/GridLayout").center;
         var cell = DialogChangeLanguageLayout.CellSize;
@@ -64,7 +64,7 @@ public class LandscapeWindowTests : IClassFixture<PlayerRuns>
         {
             int row = index / 2, column = index % 2;
             var centre = grid + new Vector2((column - 0.5f) * (cell.X + gap), rowsHeight / 2f - cell.Y / 2f - row * (cell.Y + gap));
-            return (centre + new Vector2(cell.X / 2f - 30, 4)) * DialogDefault.LandscapeScale;
+            return (centre + new Vector2(cell.X / 2f - 30, 4));
         }
         AssertNear(DialogChangeLanguageLayout.Chosen, Pixel(shot, FaceRight(1)), 14, "the current language's button");
         AssertNear(Engine.Color.white, Pixel(shot, FaceRight(0)), 14, "another language's button");
@@ -99,9 +99,9 @@ public class LandscapeWindowTests : IClassFixture<PlayerRuns>
         var run = Run(ClickAt(Centre(g, "Canvas/Top/ButtonMenu"), 10), ClickAt(about, 50));
         var shot = run.screenshot!;
         var ok = g.Rect("Dialogs/DialogAbout/Body/ImageBackground/ButtonOK/Face");
-        AssertNear(Palette.Ink, Pixel(shot, new Vector2(ok.xMax - 30, ok.center.Y - 4) * DialogDefault.LandscapeScale), 16, "the OK button");
+        AssertNear(Palette.Ink, Pixel(shot, new Vector2(ok.xMax - 30, ok.center.Y - 4)), 16, "the OK button");
         var card = g.Rect("Dialogs/DialogAbout/Body/ImageBackground");
-        AssertNear(Engine.Color.white, Pixel(shot, new Vector2(card.x + 30, card.center.Y) * DialogDefault.LandscapeScale), 6, "the card");
+        AssertNear(Engine.Color.white, Pixel(shot, new Vector2(card.x + 30, card.center.Y)), 6, "the card");
         Assert.DoesNotContain("[error]", run.log);
     }
 
