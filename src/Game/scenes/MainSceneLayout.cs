@@ -4,6 +4,7 @@ using CuriousQuiz.Game.Ads;
 using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
+using CuriousQuiz.Game.Services;
 using CuriousQuiz.Game.Shell;
 
 namespace CuriousQuiz.Game.Scenes;
@@ -30,9 +31,11 @@ public static class MainSceneLayout
 
         var canvas = SceneFrame.Create();
         BuildDecor(canvas);
-        BuildTop(canvas);
+        var coin = BuildTop(canvas);
         BuildHeader(canvas);
         BuildMenu(canvas, navigation);
+        BuildSignIn(canvas.FindChild("Top")!);
+        new GameObject("DailyCoinsManager").AddComponent(new DailyCoinsManager { coinsUpMeter = coin });
     }
 
     /// <summary>Confetti: soft dots of the theme colours around the edges, under everything else.</summary>
@@ -50,11 +53,28 @@ public static class MainSceneLayout
             Card.Disc(decor, "Dot" + ++n, new Vector2(x, y), d, Palette.Theme(theme) with { a = 0.22f });
     }
 
-    private static void BuildTop(GameObject canvas)
+    /// <summary>The coin counter; returns its coin, where the daily gift's coins land.</summary>
+    private static GameObject BuildTop(GameObject canvas)
     {
         var top = new GameObject("Top", canvas) { localPosition = new Vector2(0, 866), size = new Vector2(1080, 140) };
         var coins = Pill.Create(top, "CoinPill", new Vector2(352, 0), new Vector2(300, 96), "coin", "TextCoins", Palette.CoinInk);
         top.AddComponent(new CoinsHelper { TextCoins = coins.text });
+        return coins.icon!.gameObject;
+    }
+
+    /// <summary>The game services in the top bar: the sign-in button, or once signed in the leaderboards and achievements.</summary>
+    private static void BuildSignIn(GameObject top)
+    {
+        var at = new Vector2(-150, 0);
+        var signIn = CandyButton.Create(top, "ButtonSignIn", new Vector2(340, 108), Palette.Theme(5), radius: 40, lipDepth: 8)
+            .WithBadge("icon_games", diameter: 84, inset: 12)
+            .WithLabel(LabelStyle.OnFace(Palette.Theme(5), 42) with { minScale = 0.55f }, "sign_in", rightInset: 18);
+        signIn.gameObject.localPosition = at;
+        var panel = new GameObject("PanelSignIn", top) { localPosition = at, size = new Vector2(340, 116) };
+        panel.AddComponent(new HorizontalLayoutGroup { spacing = 24 });
+        CandyButton.Create(panel, "ButtonLeaderBoard", new Vector2(124, 112), Palette.Theme(5), radius: 40, lipDepth: 8, shine: false).WithIcon("icon_leaderboard", 0.68f);
+        CandyButton.Create(panel, "ButtonArchievements", new Vector2(124, 112), Palette.Theme(2), radius: 40, lipDepth: 8, shine: false).WithIcon("icon_achievements", 0.68f);
+        new GameObject("PlayGames").AddComponent(new PlayGames { panelIsSignIn = panel, buttonSignIn = signIn.gameObject });
     }
 
     private static void BuildHeader(GameObject canvas)

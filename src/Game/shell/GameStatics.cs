@@ -2,6 +2,7 @@ using CuriousQuiz.Game.Ads;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
+using CuriousQuiz.Game.Services;
 using CuriousQuiz.PlatformServices;
 
 namespace CuriousQuiz.Game.Shell;
@@ -27,6 +28,13 @@ public static class GameStatics
         FullBanner.isShowed = false;
         FullBanner.nextTimeAd = DateTime.MinValue;
         FullBanner.utcNow = () => DateTime.UtcNow;
+        Frases.Reset();
+        DailyCoinsManager.coinsToUp = 10;
+        DailyCoinsManager.now = () => DateTime.Now;
+        PlayGames.panelSignInStatic = null;
+        PlayGames.buttonsIsSignInStatic = null;
+        PlayGames.buttonLeaderBoard = null;
+        PlayGames.buttonArchievements = null;
         ServiceRegistry.UseScripted();
     }
 }
