@@ -10,8 +10,9 @@ namespace CuriousQuiz.Game.Progress;
 /// <summary>
 /// The results screen: the played theme's picture and colour, the score, the best-score line, the trophy
 /// for a new best (ties count), the praise phrase, ten coins for a score of 2 or more flown into the
-/// wallet, the leaderboard report and the 5000-point achievement. Whatever has not landed when the
-/// screen goes away is credited then, so the wallet always ends at <see cref="finishCoins"/>.
+/// wallet, the leaderboard report and the 5000-point achievement. The coins that have not landed when
+/// the screen goes away are credited then, so the reward is never lost: the wallet ends at
+/// <see cref="finishCoins"/>, the balance at the start plus ten.
 /// </summary>
 public sealed class CanvasFinish : Component
 {
@@ -32,6 +33,8 @@ public sealed class CanvasFinish : Component
     public Text? textCoinDown;
     private readonly int coinsToUp = 10;
     private int finishCoins;
+    /// <summary>Coins of this screen's reward not yet in the wallet.</summary>
+    private int owedCoins;
 
     public Color colorCiencia, colorLiteratura, colorHistoria, colorEntretenimiento, colorGeografia, colorEsports, colorTot;
     public Sprite? temaCiencia, temaLiteratura, temaHistoria, temaEntreteniment, temaGeografia, temaEsports, temaTot;
@@ -59,6 +62,7 @@ public sealed class CanvasFinish : Component
         if (points >= 2)
         {
             finishCoins = CoinsHelper.getCoins() + coinsToUp;
+            owedCoins = coinsToUp;
             if (textCoins is not null) textCoins.text = "+" + coinsToUp.ToString(CultureInfo.InvariantCulture);
             StartCoroutine(createCoinsEffect());
         }
@@ -71,7 +75,16 @@ public sealed class CanvasFinish : Component
             textCompleto.text = again >= 7000 ? Frases.getStringMuyBien() : again >= 3000 ? Frases.getStringRegular() : Frases.getStringMal();
     }
 
-    protected override void OnDisable() => CoinsHelper.upCoins(finishCoins - CoinsHelper.getCoins());
+    /// <summary>
+    /// Credits the coins still in the air or not yet launched. Counting them, rather than topping the wallet
+    /// up to <see cref="finishCoins"/>, keeps the reward whole even when something else moved the wallet meanwhile.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        CoinLauncher.Ground(coinsNewCoins);
+        CoinsHelper.upCoins(owedCoins);
+        owedCoins = 0;
+    }
 
     public IEnumerator createCoinsEffect()
     {
@@ -79,7 +92,7 @@ public sealed class CanvasFinish : Component
         yield return new WaitForSeconds(FirstWait);
         for (int i = 0; i < coinsToUp; i++)
         {
-            CoinLauncher.Launch(coinEffectPref, spawn, coinsUpMeter, textCoinDown);
+            CoinLauncher.Launch(coinEffectPref, spawn, coinsUpMeter, textCoinDown, () => owedCoins = Math.Max(0, owedCoins - 1));
             yield return new WaitForSeconds(Gap);
         }
         yield return new WaitForSeconds(FinalWait);

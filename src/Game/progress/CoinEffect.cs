@@ -19,6 +19,8 @@ public sealed class CoinEffect : Component
     public float _timeStartedLerping;
     /// <summary>The +N label counted down at launch.</summary>
     public Text? textDown;
+    /// <summary>Told once, when the coin has landed and been credited.</summary>
+    public Action? landed;
 
     /// <summary>Launches the coin from where it stands.</summary>
     public void StartLerping()
@@ -39,6 +41,7 @@ public sealed class CoinEffect : Component
         isLerping = false;
         CoinsHelper.upCoins(1);
         runtime.Destroy(gameObject);
+        landed?.Invoke();
     }
 
     /// <summary>"+10" becomes "+9", ... "+1" becomes empty. A label that holds no whole number is left as it is.</summary>

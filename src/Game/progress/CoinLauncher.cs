@@ -7,7 +7,7 @@ namespace CuriousQuiz.Game.Progress;
 public static class CoinLauncher
 {
     /// <summary>The coin, or null when the template or the spawn point is missing (logged).</summary>
-    public static CoinEffect? Launch(string template, GameObject? spawn, GameObject? target, Text? countdown, float? flight = null)
+    public static CoinEffect? Launch(string template, GameObject? spawn, GameObject? target, Text? countdown, Action? landed, float? flight = null)
     {
         if (!GameObject.Exists(spawn))
         {
@@ -25,7 +25,20 @@ public static class CoinLauncher
         if (flight is { } seconds) coin.timeTakenDuringLerp = seconds;
         coin.target = target;
         coin.textDown = countdown;
+        coin.landed = landed;
         coin.StartLerping();
         return coin;
+    }
+
+    /// <summary>Stops every coin still flying under <paramref name="root"/> and removes it: its owner credits it instead.</summary>
+    public static void Ground(GameObject? root)
+    {
+        if (!GameObject.Exists(root)) return;
+        foreach (var coin in root!.GetComponentsInChildren<CoinEffect>(includeInactive: true).ToArray())
+        {
+            coin.isLerping = false;
+            coin.landed = null;
+            coin.runtime.Destroy(coin.gameObject);
+        }
     }
 }

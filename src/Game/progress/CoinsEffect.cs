@@ -19,6 +19,8 @@ public sealed class CoinsEffect : Component
     public GameObject? coinsUpMeter;
     public GameObject? paquetCoin;
     public Text? textCoinDown;
+    /// <summary>Told at each landing; the daily gift counts them.</summary>
+    public Action? coinLanded;
 
     protected override void Start()
     {
@@ -32,7 +34,7 @@ public sealed class CoinsEffect : Component
         yield return new WaitForSeconds(FirstWait);
         for (int i = 0; i < DailyCoinsManager.coinsToUp; i++)
         {
-            CoinLauncher.Launch(coinEffectPref, spawn, coinsUpMeter, textCoinDown, Flight);
+            CoinLauncher.Launch(coinEffectPref, spawn, coinsUpMeter, textCoinDown, () => coinLanded?.Invoke(), Flight);
             yield return new WaitForSeconds(Gap);
         }
         yield return new WaitForSeconds(FinalWait);

@@ -8,9 +8,9 @@ namespace CuriousQuiz.Game.Progress;
 
 /// <summary>
 /// Ten coins once a calendar day: on the first enable of a day later than the last gift's, a toast with a
-/// coin shower flies them to the counter, and the day is recorded. Coins still in the air when the
-/// manager goes away are credited then, so the gift is never lost. A clock set back gives nothing until
-/// the date passes the stored day again.
+/// coin shower flies them to the counter, and the day is recorded. Coins still in the air (or never
+/// shown, when another toast was up) are credited when the manager goes away, so the gift is never
+/// lost. A clock set back gives nothing until the date passes the stored day again.
 /// </summary>
 public sealed class DailyCoinsManager : Component
 {
@@ -24,6 +24,12 @@ public sealed class DailyCoinsManager : Component
 
     public GameObject? coinsUpMeter;
     private int finishCoins;
+    /// <summary>Coins of today's gift not yet in the wallet.</summary>
+    private int owedCoins;
+    private GameObject? _toast;
+
+    /// <summary>The wallet balance today's gift brings the player to (0 when there was no gift).</summary>
+    public int expectedCoins => finishCoins;
 
     protected override void OnEnable()
     {
@@ -31,11 +37,19 @@ public sealed class DailyCoinsManager : Component
         long days = (today.Ticks - getTicks()) / TimeSpan.TicksPerDay;
         if (days < 1) return;
         finishCoins = CoinsHelper.getCoins() + coinsToUp;
+        owedCoins = coinsToUp;
         showToast(Idioma.getText("daily_coins").Replace("{n}", coinsToUp.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), ToastSeconds);
         saveTicks();
     }
 
-    protected override void OnDisable() => CoinsHelper.upCoins(finishCoins - CoinsHelper.getCoins());
+    /// <summary>Credits the coins that have not landed; counting them keeps the gift whole even when the first-run coins arrive meanwhile.</summary>
+    protected override void OnDisable()
+    {
+        if (GameObject.Exists(_toast)) runtime.Destroy(_toast);
+        CoinLauncher.Ground(_toast);
+        CoinsHelper.upCoins(owedCoins);
+        owedCoins = 0;
+    }
 
     /// <summary>The stored day of the last gift as ticks; a value that is not a day's ticks counts as no gift yet.</summary>
     public static long getTicks()
@@ -43,7 +57,8 @@ public sealed class DailyCoinsManager : Component
         var stored = Prefs.GetString(DAILY_COINS, "0");
         if (long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks)
             return ticks;
-        Logs.warn($"dailyCoins holds '{stored}', which is no day: taken as no gift yet");
+        // Straight to the log file, debug log or not: a stored value gone bad is worth knowing about.
+        Runtime.Current.Log.Warning($"dailyCoins holds '{stored}', which is no day: taken as no gift yet");
         return 0;
     }
 
@@ -53,7 +68,7 @@ public sealed class DailyCoinsManager : Component
     public void showToast(string text, float seconds)
     {
         if (runtime.FindWithTag(Util.TOAST_TAG) is not null) return;
-        var toast = runtime.Resources.Instantiate(TEMPLATE);
+        var toast = _toast = runtime.Resources.Instantiate(TEMPLATE);
         if (toast is null)
         {
             Logs.error("DailyCoinsManager: no template " + TEMPLATE);
@@ -62,7 +77,11 @@ public sealed class DailyCoinsManager : Component
         var label = toast.FindChild(Util.TOAST_TEXT_PATH)?.GetComponent<Text>();
         if (label is not null) label.text = text;
         var shower = toast.GetComponentInChildren<CoinsEffect>(includeInactive: true);
-        if (shower is not null) shower.coinsUpMeter = coinsUpMeter;
+        if (shower is not null)
+        {
+            shower.coinsUpMeter = coinsUpMeter;
+            shower.coinLanded = () => owedCoins = Math.Max(0, owedCoins - 1);
+        }
         StartCoroutine(showToast(seconds));
     }
 

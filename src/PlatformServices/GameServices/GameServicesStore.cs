@@ -71,7 +71,7 @@ public sealed class GameServicesStore : IDisposable
     public static GameServicesStore InMemory(LogConsole? log = null, string playerName = DefaultPlayerName) =>
         new(null, log, playerName, 0);
 
-    /// <summary>The store in <paramref name="path"/>, made when missing; a lock held longer than <paramref name="busyTimeoutMs"/> counts as unusable.</summary>
+    /// <summary>The store in <paramref name="path"/>, made when missing; a lock held longer than <paramref name="busyTimeoutMs"/> (rounded up to whole seconds) counts as unusable.</summary>
     public static GameServicesStore Open(string path, LogConsole? log = null, string playerName = DefaultPlayerName, int busyTimeoutMs = 2000) =>
         new(Path.GetFullPath(path), log, playerName, busyTimeoutMs);
 
@@ -156,7 +156,7 @@ public sealed class GameServicesStore : IDisposable
 
     private SqliteConnection OpenMemory()
     {
-        var db = Connect(":memory:");
+        var db = Connect(":memory:", 1);
         Prepare(db);
         return db;
     }
@@ -182,7 +182,8 @@ public sealed class GameServicesStore : IDisposable
 
     private SqliteConnection OpenFile(string file)
     {
-        var db = Connect(file);
+        // The client waits out a lock itself, in whole seconds; SQLite's own wait is in milliseconds.
+        var db = Connect(file, Math.Max(1, (_busyTimeoutMs + 999) / 1000));
         try
         {
             Pragma(db, $"PRAGMA busy_timeout = {_busyTimeoutMs.ToString(CultureInfo.InvariantCulture)};");
@@ -316,13 +317,14 @@ public sealed class GameServicesStore : IDisposable
     /// <summary>Busy, locked, corrupt, not a database, or of another shape than ours.</summary>
     private static bool IsUnusable(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 5 or 6 or 11 or 26 or 1;
 
-    private static SqliteConnection Connect(string file)
+    private static SqliteConnection Connect(string file, int timeoutSeconds)
     {
         var db = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = file,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            DefaultTimeout = timeoutSeconds,
         }.ToString());
         db.Open();
         return db;
