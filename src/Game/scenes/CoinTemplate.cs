@@ -1,3 +1,4 @@
+using System.Numerics;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Progress;
 
@@ -11,7 +12,7 @@ public static class CoinTemplate
 
     public static void Build(GameObject root)
     {
-        root.size = new System.Numerics.Vector2(Side, Side);
+        root.size = new Vector2(Side, Side);
         root.AddComponent(new Image { sprite = Runtime.Current.Resources.LoadSprite("coin"), preserveAspect = true, raycastTarget = false });
         root.AddComponent<CoinEffect>();
     }

@@ -26,7 +26,7 @@ public static class FinishSceneLayout
 
         var (home, counter) = BuildTop(canvas);
         new GameObject("FinishController").AddComponent(new BackButton { ButtonBack = home.button });
-        var card = BuildCard(canvas, finish);
+        BuildCard(canvas, finish);
         BuildTiles(canvas, finish);
         BuildButtons(canvas, finish);
 
@@ -35,7 +35,6 @@ public static class FinishSceneLayout
         spawn.worldPosition = finish.paquetCoin!.worldPosition;
         (finish.coinsNewCoins, finish.coinsUpMeter) = (spawn, counter);
         canvas.AddComponent(finish);
-        _ = card;
     }
 
     private static void SetThemes(CanvasFinish f)
@@ -59,7 +58,7 @@ public static class FinishSceneLayout
         return (home, coins.icon!.gameObject);
     }
 
-    private static GameObject BuildCard(GameObject canvas, CanvasFinish f)
+    private static void BuildCard(GameObject canvas, CanvasFinish f)
     {
         var card = Card.WithShadow(canvas, "ResultCard", CardCentre, CardSize, Color.white, 64).gameObject;
         int mode = Math.Clamp(GamePref.getGameMode(), 1, 7);
@@ -88,7 +87,6 @@ public static class FinishSceneLayout
         Label.Add(f.imageCopa.gameObject, "NewRecord", new Vector2(0, -112), new Vector2(230, 70),
             LabelStyle.OnFace(Palette.Hex(0xFFB300), 40) with { color = Palette.Hex(0xFFB300), outlineColor = Color.white, outlineWidth = 4 }, "new_record");
         f.imageCopa.gameObject.SetActive(false);
-        return card;
     }
 
     /// <summary>Three stars, the middle one larger and higher: an empty star under a gold one that fills.</summary>
@@ -114,14 +112,13 @@ public static class FinishSceneLayout
         Label.Add(canvas, "BestScoresTitle", new Vector2(0, -222), new Vector2(900, 70), LabelStyle.Title(52), "best_scores");
         var holder = new GameObject("Tiles", canvas) { localPosition = new Vector2(0, -362), size = new Vector2(1040, TileSize.Y) };
         var row = new GameObject("Row", holder) { localPosition = new Vector2(1100, 0), size = holder.size };
+        row.AddComponent(new HorizontalLayoutGroup { spacing = TileSpacing });
         row.AddComponent<MoveEffect>();
-        float left = -(7 * TileSize.X + 6 * TileSpacing) / 2f + TileSize.X / 2f;
         for (int tema = 1; tema <= Palette.ThemeCount; tema++)
         {
-            var at = new Vector2(left + (tema - 1) * (TileSize.X + TileSpacing), 0);
-            Card.Add(row, "TileShadow" + tema, at + new Vector2(0, -7), TileSize, Palette.Shadow, 32);
-            var fons = Card.Add(row, "Tema" + tema, at, TileSize, Color.white, 32);
-            var tile = fons.gameObject;
+            var tile = new GameObject("Tema" + tema, row) { size = TileSize };
+            Card.Add(tile, "Shadow", new Vector2(0, -7), TileSize, Palette.Shadow, 32);
+            var fons = Card.Add(tile, "Fons", Vector2.Zero, TileSize, Color.white, 32);
             Card.Disc(tile, "Halo", new Vector2(0, 26), 104, Color.white with { a = 0.85f });
             var picture = Card.Picture(tile, "ImageTema", "theme" + tema, new Vector2(0, 26), new Vector2(84, 84));
             var score = Label.Add(tile, "TextBest", new Vector2(0, -56), new Vector2(TileSize.X - 12, 50),

@@ -35,7 +35,8 @@ public static class GameServicesScreenLayout
             var id = GPSID.leaderboardOf(theme)!;
             var best = data.Scores(id).FirstOrDefault();
             var row = Row(rows, "Leaderboard" + theme, theme, Palette.Theme(theme), Idioma.getText("tema" + theme));
-            Right(row, best is null ? Idioma.getText("no_score_yet") : Idioma.getText("score_best") + " " + Number(best.score), Palette.Ink);
+            if (best is null) Right(row, Idioma.getText("no_score_yet"), Palette.InkSoft);
+            else Right(row, Idioma.getText("score_best") + " " + Number(best.score), Palette.Shade(Palette.Theme(theme), 0.85f));
             row.AddComponent(new Button()).onClick.AddListener(() => open(id));
         }
         return root;

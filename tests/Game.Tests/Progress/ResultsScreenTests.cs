@@ -38,7 +38,7 @@ public class ResultsScreenTests
         s.host.Frame();
         Assert.Equal("6400", s.host.Text("Canvas/Tiles/Row/Tema5/TextBest"));
         Assert.Equal("0", s.host.Text("Canvas/Tiles/Row/Tema1/TextBest"));
-        Assert.Equal(Kit.Palette.Theme(5), s.host.Object("Canvas/Tiles/Row/Tema5").GetComponent<Image>()!.color);
+        Assert.Equal(Kit.Palette.Theme(5), s.host.Object("Canvas/Tiles/Row/Tema5/Fons").GetComponent<Image>()!.color);
         Assert.Same(s.finish.temaGeografia, s.host.Object("Canvas/Tiles/Row/Tema5/ImageTema").GetComponent<Image>()!.sprite);
     }
 
