@@ -61,7 +61,8 @@ public static class FinishSceneLayout
     private static void BuildCard(GameObject canvas, CanvasFinish f)
     {
         var card = Card.WithShadow(canvas, "ResultCard", CardCentre, CardSize, Color.white, 64).gameObject;
-        int mode = Math.Clamp(GamePref.getGameMode(), 1, 7);
+        // Any mode but 1..6 wears "all themes", as the screen's theme table says.
+        int mode = GamePref.getGameMode() is >= 1 and <= Palette.ThemeCount and var m ? m : GamePref.TEMA_ALL;
         var theme = Palette.Theme(mode);
 
         Card.Disc(card, "ThemeShadow", new Vector2(0, 442), 212, Palette.Shadow);

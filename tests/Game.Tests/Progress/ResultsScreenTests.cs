@@ -51,6 +51,7 @@ public class ResultsScreenTests
         var s = new ResultsScreen(mode: mode, points: 100);
         Assert.Same(s.finish.getSpriteTema(shown), s.finish.imageTema!.sprite);
         Assert.Equal(s.finish.getColor(shown), s.finish.colorImageTema!.color);
+        Assert.Equal(Idioma.getText("tema" + shown), s.host.Text("Canvas/ResultCard/ThemeName"));
     }
 
     [Fact]
