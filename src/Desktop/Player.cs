@@ -77,18 +77,23 @@ internal sealed class Player : IDisposable
     public int Run()
     {
         if (_options.measureReloads is { } reloads) return MeasureReloads(reloads);
-        int limit = _options.measureFrames is { } m ? m + WarmUpFrames : _options.frameLimit ?? int.MaxValue;
         int exitCode = 0;
+        int? counted = _options.countedFrames;
+        string? startScene = _options.screenshotScene;
         var measure = _options.measureFrames is not null ? new FrameTimer() : null;
-        for (int frame = 1; frame <= limit; frame++)
+        // The first counted frame: after the warm-up when measuring, or the frame in which the named scene opens.
+        int? countFrom = startScene is not null ? null : measure is not null ? WarmUpFrames + 1 : 1;
+        // The way to a named scene runs on the fixed frame time anyway: no need to wait for the display.
+        if (measure is not null && startScene is not null) Raylib.SetTargetFPS(0);
+        for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose() || _runtime.quitRequested) break;
-            if (measure is not null && frame == WarmUpFrames + 1)
+            long rasterised = _renderer.texts.rasterised;
+            if (measure is not null && startScene is null && frame == countFrom)
             {
                 Raylib.SetTargetFPS(0);
-                measure.rasterisedBefore = _renderer.texts.rasterised;
+                measure.rasterisedBefore = rasterised;
             }
-            bool timed = measure is not null && frame > WarmUpFrames;
             long t0 = Stopwatch.GetTimestamp();
 
             UpdateScreen();
@@ -99,8 +104,14 @@ internal sealed class Player : IDisposable
 
             Raylib.BeginDrawing();
             _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), 0.25f));
+            if (countFrom is null && _runtime.Scenes.activeSceneName == startScene)
+            {
+                countFrom = frame;
+                if (measure is not null) measure.rasterisedBefore = rasterised;
+                _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{startScene} opened at frame {frame}"));
+            }
             long t1 = Stopwatch.GetTimestamp();
-            bool last = frame == limit || _runtime.quitRequested;
+            bool last = countFrom is { } from && counted is { } n && frame - from + 1 >= n || _runtime.quitRequested;
             if (last && _options.screenshot is { } file && !SaveScreenshot(file)) exitCode = 2;
             Raylib.EndDrawing();
             long t2 = Stopwatch.GetTimestamp();
@@ -110,9 +121,15 @@ internal sealed class Player : IDisposable
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start"));
             }
-            if (timed) measure!.Add(t0, t1, t2);
+            if (measure is not null && countFrom is { } first && frame >= first) measure.Add(t0, t1, t2);
+            if (last) break;
         }
-        if (measure is not null) Console.WriteLine(measure.Report(_renderer.texts.rasterised));
+        if (startScene is not null && countFrom is null) _runtime.Log.Warning($"The scene {startScene} never opened");
+        if (measure is not null)
+        {
+            Console.WriteLine(measure.Report(_renderer.texts.rasterised));
+            if (startScene is not null) Console.WriteLine(measure.FrameTimes(startScene));
+        }
         // Scripted runs advance a fixed 1/60 s a frame: this line lets a test see that they still do.
         _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"{_runtime.Time.frameCount} frames, {_runtime.Time.unscaledTime:0.000} s of game time"));
@@ -257,6 +274,7 @@ internal sealed class Player : IDisposable
         // Quitting runs every component's quit moment and unloads the scene before anything is closed.
         _runtime.Quit();
         _settings.Dispose();
+        (PlatformServices.ServiceRegistry.gameServices as IDisposable)?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
         if (_windowOpen) Raylib.CloseWindow();

@@ -174,7 +174,13 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
     [WindowFact]
     public void SteadyFramesShapeNothingAndTheProfileKeepsWhatTheGameStored()
     {
-        var run = _runs.Get("--lang", "hu", "--measure-frames", "30");
+        // A player who already had today's coin gift: no toast and no coins flying, a menu at rest.
+        var run = PlayerProcess.Run(["--lang", "hu", "--measure-frames", "30"], dir =>
+        {
+            using var s = new SqliteSettingsStore(Path.Combine(dir, "settings.db"));
+            s.SetString(Game.Progress.DailyCoinsManager.DAILY_COINS, DateTime.Today.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        });
+        Assert.True(run.exitCode == 0, run.stderr);
         Assert.Contains("0 during", run.stdout);
         Assert.Contains("First frame drawn", run.log);
         // Without a sound card the player says so once and goes on.
@@ -185,5 +191,18 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
         Assert.Equal("hu", settings.GetString(Game.Language.Idioma.IDIOMA, ""));
         Assert.Equal(Game.Shell.App.FirstRunCoins, settings.GetInt(Game.Progress.CoinsHelper.gameCoins, 0));
         Assert.Equal("250", MenuGeometry.For("hu").Text("Canvas/Top/CoinPill/TextCoins").text);
+    }
+
+    [WindowFact]
+    public void TheFirstStartOfADayFliesTheDailyGiftIntoTheWallet()
+    {
+        var run = _runs.Get("--lang", "en", "--frames", "240");
+        using var settings = new SqliteSettingsStore(Path.Combine(run.dataDir, "settings.db"));
+        Assert.Equal(Game.Shell.App.FirstRunCoins + Game.Progress.DailyCoinsManager.coinsToUp, settings.GetInt(Game.Progress.CoinsHelper.gameCoins, 0));
+        Assert.Equal(DateTime.Today.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            settings.GetString(Game.Progress.DailyCoinsManager.DAILY_COINS, ""));
+        // Signed in to the stand-in services at the first start: their file is in the profile.
+        Assert.True(File.Exists(Path.Combine(run.dataDir, Game.Shell.ServicesSetup.GameServicesFile)));
+        Assert.Contains("Stand-in game services: signed in as", run.log);
     }
 }

@@ -89,6 +89,18 @@ public sealed class CandyButton
         return this;
     }
 
+    /// <summary>A picture in the upper part of the face and a label under it, for short buttons in a row.</summary>
+    public CandyButton WithIconAbove(string sprite, LabelStyle style, string? tag = null, float iconShare = 0.5f)
+    {
+        var side = faceSize.Y * iconShare;
+        var top = faceCentre + new Vector2(0, faceSize.Y / 2f - 10 - side / 2f);
+        picture = Card.Picture(gameObject, "Icon", sprite, top, new Vector2(side, side));
+        float below = top.Y - side / 2f, bottom = faceCentre.Y - faceSize.Y / 2f + 6;
+        label = Label.Add(gameObject, "Text", new Vector2(0, (below + bottom) / 2f), new Vector2(faceSize.X - 24, below - bottom), style);
+        if (tag is not null) gameObject.AddComponent(new TextScript { tagName = tag });
+        return this;
+    }
+
     /// <summary>
     /// A small white disc with <paramref name="hint"/> at the left end of the face, after the label so the
     /// label stays the first text under the button; the label makes room for it.

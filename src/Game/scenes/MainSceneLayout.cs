@@ -4,6 +4,7 @@ using CuriousQuiz.Game.Ads;
 using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
+using CuriousQuiz.Game.Services;
 using CuriousQuiz.Game.Shell;
 
 namespace CuriousQuiz.Game.Scenes;
@@ -34,9 +35,11 @@ public static class MainSceneLayout
         BuildDecor(canvas);
         BuildHeader(canvas);
         BuildMenu(canvas, navigation);
+        BuildSignIn(canvas.FindChild("Header")!);
         var sideMenu = SideMenuLayout.Build(canvas);
-        var (languageButton, languageName) = BuildTop(canvas, sideMenu);
+        var (languageButton, languageName, coin) = BuildTop(canvas, sideMenu);
         BuildDialogs(languageButton, languageName);
+        new GameObject("DailyCoinsManager").AddComponent(new DailyCoinsManager { coinsUpMeter = coin });
     }
 
     /// <summary>The about and language dialogs, over the menu, in the dialogs' shared colours.</summary>
@@ -73,8 +76,9 @@ public static class MainSceneLayout
             Card.Disc(decor, "Dot" + ++n, new Vector2(x, y), d, Palette.Theme(theme) with { a = 0.22f });
     }
 
-    /// <summary>The side menu's button, the language button (current flag and name) and the coins.</summary>
-    private static (Button language, Text name) BuildTop(GameObject canvas, ButtonDropdown sideMenu)
+    /// <summary>The side menu's button, the language button (current flag and name) and the coins; returns the
+    /// language button, its name and the counter's coin, where the daily gift's coins land.</summary>
+    private static (Button language, Text name, GameObject coin) BuildTop(GameObject canvas, ButtonDropdown sideMenu)
     {
         var top = new GameObject("Top", canvas) { localPosition = new Vector2(0, 866), size = new Vector2(1080, 140) };
         var menu = CandyButton.Create(top, "ButtonMenu", new Vector2(124, 116), Palette.Ink, radius: 40, lipDepth: 8, shine: false)
@@ -87,7 +91,23 @@ public static class MainSceneLayout
         var button = language.gameObject.AddComponent(new Button { targetGraphic = language.icon });
         var coins = Pill.Create(top, "CoinPill", new Vector2(352, 0), new Vector2(300, 96), "coin", "TextCoins", Palette.CoinInk);
         top.AddComponent(new CoinsHelper { TextCoins = coins.text });
-        return (button, language.text);
+        return (button, language.text, coins.icon!.gameObject);
+    }
+
+    /// <summary>The game services beside the logo: the sign-in button, or once signed in the leaderboards and achievements.</summary>
+    private static void BuildSignIn(GameObject header)
+    {
+        var at = new Vector2(352, 128);
+        var top = header;
+        var signIn = CandyButton.Create(top, "ButtonSignIn", new Vector2(340, 108), Palette.Theme(5), radius: 40, lipDepth: 8)
+            .WithBadge("icon_games", diameter: 84, inset: 12)
+            .WithLabel(LabelStyle.OnFace(Palette.Theme(5), 42) with { minScale = 0.55f }, "sign_in", rightInset: 18);
+        signIn.gameObject.localPosition = at;
+        var panel = new GameObject("PanelSignIn", top) { localPosition = at, size = new Vector2(340, 116) };
+        panel.AddComponent(new HorizontalLayoutGroup { spacing = 24 });
+        CandyButton.Create(panel, "ButtonLeaderBoard", new Vector2(124, 112), Palette.Theme(5), radius: 40, lipDepth: 8, shine: false).WithIcon("icon_leaderboard", 0.68f);
+        CandyButton.Create(panel, "ButtonArchievements", new Vector2(124, 112), Palette.Theme(2), radius: 40, lipDepth: 8, shine: false).WithIcon("icon_achievements", 0.68f);
+        new GameObject("PlayGames").AddComponent(new PlayGames { panelIsSignIn = panel, buttonSignIn = signIn.gameObject });
     }
 
     private static void BuildHeader(GameObject canvas)

@@ -2,6 +2,7 @@ using CuriousQuiz.Game.Ads;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
+using CuriousQuiz.Game.Services;
 using CuriousQuiz.PlatformServices;
 
 namespace CuriousQuiz.Game.Shell;
@@ -32,6 +33,13 @@ public static class GameStatics
         AspectUtility.cam = null;
         AspectUtility.backgroundCam = null;
         AspectUtility.color = default;
+        Frases.Reset();
+        DailyCoinsManager.coinsToUp = 10;
+        DailyCoinsManager.now = () => DateTime.Now;
+        PlayGames.panelSignInStatic = null;
+        PlayGames.buttonsIsSignInStatic = null;
+        PlayGames.buttonLeaderBoard = null;
+        PlayGames.buttonArchievements = null;
         ServiceRegistry.UseScripted();
     }
 }
