@@ -40,8 +40,13 @@ public class LandscapeWindowTests : IClassFixture<PlayerRuns>
         Assert.True(d <= tolerance, $"{what}: expected {expected} but the window shows {actual}");
     }
 
-    private PlayerResult Run(params string[][] clicks) =>
-        _runs.Get(["--lang", "en", "--size", $"{W}x{H}", "--frames", "80", .. clicks.SelectMany(c => c)]);
+    /// <summary>A run in a profile that had today's gift already, so no gift toast lies over the dialogs.</summary>
+    private static PlayerResult Run(params string[][] clicks)
+    {
+        var r = PlayerProcess.Run(["--lang", "en", "--size", $"{W}x{H}", "--frames", "80", .. clicks.SelectMany(c => c)], PlayerProcess.GiftTaken);
+        Assert.True(r.exitCode == 0, r.stderr);
+        return r;
+    }
 
     private static Vector2 Centre(MenuGeometry g, string path) => g.Rect(path).center;
 

@@ -175,11 +175,7 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
     public void SteadyFramesShapeNothingAndTheProfileKeepsWhatTheGameStored()
     {
         // A player who already had today's coin gift: no toast and no coins flying, a menu at rest.
-        var run = PlayerProcess.Run(["--lang", "hu", "--measure-frames", "30"], dir =>
-        {
-            using var s = new SqliteSettingsStore(Path.Combine(dir, "settings.db"));
-            s.SetString(Game.Progress.DailyCoinsManager.DAILY_COINS, DateTime.Today.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        });
+        var run = PlayerProcess.Run(["--lang", "hu", "--measure-frames", "30"], PlayerProcess.GiftTaken);
         Assert.True(run.exitCode == 0, run.stderr);
         Assert.Contains("0 during", run.stdout);
         Assert.Contains("First frame drawn", run.log);

@@ -200,7 +200,9 @@ public class MenuTests
         Assert.Null(s.runtime.FindPath("Canvas/Top/" + KeyboardFocus.RingName));
         var order = focus.candidates().Select(b => b.gameObject.name).ToList();
         Assert.Equal(new[] { "ButtonMenu", "ButtonLanguage", "CoinPill" }.Where(n => n != "CoinPill"), order.Take(2));
-        Assert.Equal(Enumerable.Range(1, 7).Select(i => "ButtonTema" + i), order.Skip(2));
+        // Then the game services beside the logo (signed in: leaderboards and achievements), then the themes.
+        Assert.Equal(new[] { "ButtonLeaderBoard", "ButtonArchievements" }, order.Skip(2).Take(2));
+        Assert.Equal(Enumerable.Range(1, 7).Select(i => "ButtonTema" + i), order.Skip(4));
 
         s.host.PressKey(KeyCode.Tab);
         s.host.PressKey(KeyCode.Tab);
