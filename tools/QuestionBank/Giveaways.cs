@@ -36,17 +36,19 @@ internal static class Giveaways
             if (questionNumbers.Contains(n) && !wrongNumbers.Contains(n)) found.Add(new Giveaway(n, n));
 
         if (code == Words.Thai) found.AddRange(FindThai(question, answer, wrongs));
-        else found.AddRange(FindWords(code, question, answer, wrongs));
+        found.AddRange(FindWords(code, question, answer, wrongs));
         return found;
     }
 
+    /// <summary>Word by word; in Thai only for the words of other scripts that a Thai text may hold (names, K2).</summary>
     private static IEnumerable<Giveaway> FindWords(string code, string question, string answer, IReadOnlyList<string> wrongs)
     {
-        var questionWords = Words.Of(code, question);
-        var wrongWords = wrongs.Select(w => Words.Content(code, w)).ToList();
+        List<string> Of(string text) => code == Words.Thai ? Words.Content(code, text).Where(w => !w.Any(ThaiPieces.IsThai)).ToList() : Words.Content(code, text);
+        var questionWords = code == Words.Thai ? Of(question) : Words.Of(code, question);
+        var wrongWords = wrongs.Select(Of).ToList();
         bool namesWrongAnswer = wrongWords.Any(ws => ws.Count > 0 && ws.All(w => questionWords.Any(q => Related(code, w, q))));
         if (namesWrongAnswer) yield break;
-        foreach (var a in Words.Content(code, answer).Distinct())
+        foreach (var a in Of(answer).Distinct())
         {
             if (wrongWords.Any(ws => ws.Any(w => Related(code, a, w)))) continue;
             var match = questionWords.FirstOrDefault(q => Related(code, a, q));

@@ -6,7 +6,8 @@ namespace CuriousQuiz.Tools.QuestionBank;
 /// compared only where a syllable can begin and end in both texts: never starting on a vowel or tone
 /// mark, a vowel written after its consonant, the consonant that a leading vowel (เ แ โ ใ ไ) belongs to,
 /// or an อ that is the vowel of the consonant before it; never ending on a leading vowel or before a mark.
-/// Without a dictionary that is as close to syllables as the script allows.
+/// Without a dictionary that is as close to syllables as the script allows. Only Thai letters make a
+/// piece; words of other scripts in a Thai text are compared as words.
 /// </summary>
 internal static class ThaiPieces
 {
@@ -24,6 +25,7 @@ internal static class ThaiPieces
             {
                 if (!CanEnd(answer, j)) continue;
                 var piece = answer[i..j];
+                if (!piece.All(IsThai)) continue;
                 if (!StandsIn(piece, question)) continue;
                 if (!found.Any(f => f.Contains(piece, StringComparison.Ordinal))) found.Add(piece);
                 break;
@@ -41,9 +43,11 @@ internal static class ThaiPieces
         return false;
     }
 
+    public static bool IsThai(char c) => c is >= '\u0E00' and <= '\u0E7F';
+
     private static bool CanStart(string s, int i)
     {
-        if (i >= s.Length || IsAttached(s[i])) return false;
+        if (i >= s.Length || !IsThai(s[i]) || IsAttached(s[i])) return false;
         if (i == 0) return true;
         if (IsLeadingVowel(s[i - 1])) return false;
         return !(s[i] == 'อ' && IsConsonant(s[i - 1]));
