@@ -1,8 +1,5 @@
 namespace CuriousQuiz.Tools.QuestionBank;
 
-/// <summary>A word (or Thai piece, or number) of the correct answer that the question already shows.</summary>
-internal sealed record Giveaway(string word, string inQuestion);
-
 /// <summary>
 /// Finds the correct answer's words in its question, per language. A word counts when the question has
 /// it, or a word of the same stem (both of four letters or more, the same beginning up to the last two
