@@ -17,6 +17,16 @@ internal static class ArchiveBuilder
     /// <summary>A regular file readable by all (mode 0644 in the high half), whatever the builder's defaults.</summary>
     private const int RegularFileAttributes = unchecked((int)0x81A40000);
 
+    /// <summary>The archive of one language from questions/XX.tsv, or the problems that stop it; (null, []) when the source does not exist.</summary>
+    public static (byte[]? zip, List<string> problems) FromSource(string root, string code)
+    {
+        var source = RepoPaths.Source(root, code);
+        if (!File.Exists(source)) return (null, []);
+        var file = SourceFile.Read(code, source);
+        if (file.problems.Count > 0) return (null, file.problems);
+        return (BuildZip(code, file.questions), []);
+    }
+
     public static byte[] BuildZip(string code, IReadOnlyList<BankQuestion> questions)
     {
         var name = code.ToUpperInvariant();

@@ -5,20 +5,25 @@ namespace CuriousQuiz.Tools.QuestionBank;
 
 /// <summary>
 /// The rules of the bank: enough questions for every theme and difficulty, the same ids (with the same
-/// theme and difficulty) in every language, four different answers, no repeated question, and texts
-/// that fit the question label and the answer buttons.
+/// theme and difficulty) in every language, four different answers, no repeated question, texts that
+/// fit the question label and the answer buttons, and no question that shows its own answer.
 /// </summary>
 internal static class BankChecker
 {
     public const string ReferenceLanguage = "en";
-    public const int MIN_PER_THEME_AND_DIFFICULTY = 15;
+    /// <summary>
+    /// Fewest questions for each theme at each difficulty, unless <c>check --min N</c> asks for another
+    /// number: a game of one theme draws ten from about a hundred and fifty rows, so a child who plays a
+    /// theme often meets new questions for a long time.
+    /// </summary>
+    public const int MIN_PER_THEME_AND_DIFFICULTY = 50;
     /// <summary>Longest question, in characters as a reader counts them, that the question label shows.</summary>
     public const int MAX_QUESTION_LENGTH = 120;
     /// <summary>Longest answer that an answer button shows on one or two lines.</summary>
     public const int MAX_ANSWER_LENGTH = 30;
 
     /// <summary>The problems of one language's questions on their own.</summary>
-    public static List<string> CheckLanguage(SourceFile file)
+    public static List<string> CheckLanguage(SourceFile file, int minimum, AllowList allowedGiveaways)
     {
         var problems = new List<string>(file.problems);
         var seen = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
@@ -37,14 +42,21 @@ internal static class BankChecker
                 problems.Add($"{at} question has {Length(question)} characters, more than {MAX_QUESTION_LENGTH}");
             foreach (var a in answers.Where(a => Length(a) > MAX_ANSWER_LENGTH))
                 problems.Add($"{at} answer '{a}' has {Length(a)} characters, more than {MAX_ANSWER_LENGTH}");
+            foreach (var g in Giveaways.Find(file.code, q))
+            {
+                if (allowedGiveaways.Allows(file.code, q.id, g.word)) continue;
+                problems.Add(g.word == g.inQuestion
+                    ? $"{at} gives its answer away: '{g.word}' is in the question"
+                    : $"{at} gives its answer away: the answer's '{g.word}' is in the question's '{g.inQuestion}'");
+            }
         }
         foreach (var (key, _) in Themes.All)
         {
             for (int d = 1; d <= 3; d++)
             {
                 int n = file.questions.Count(q => q.theme == key && q.difficulty == d);
-                if (n < MIN_PER_THEME_AND_DIFFICULTY)
-                    problems.Add($"{file.code}.tsv: {key} difficulty {d} has {n} questions, fewer than {MIN_PER_THEME_AND_DIFFICULTY}");
+                if (n < minimum)
+                    problems.Add($"{file.code}.tsv: {key} difficulty {d} has {n} questions, fewer than {minimum}");
             }
         }
         return problems;

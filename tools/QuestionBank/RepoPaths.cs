@@ -21,4 +21,7 @@ internal static class RepoPaths
     public static string Source(string root, string code) => Path.Combine(Questions(root), code + ".tsv");
     public static string Assets(string root) => Path.Combine(root, "data", "assets");
     public static string Config(string root) => Path.Combine(root, "data", "config.json");
+    public static string Tool(string root) => Path.Combine(root, "tools", "QuestionBank");
+    public static string GiveawayAllowList(string root) => Path.Combine(Tool(root), "giveaway-allow.tsv");
+    public static string NumberAllowList(string root) => Path.Combine(Tool(root), "number-allow.tsv");
 }
