@@ -24,7 +24,9 @@ public class StartUpCheckTests : IDisposable
 
     private sealed record Run(int code, string stderr)
     {
-        public string[] lines => stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        /// <summary>The player's own lines: what the xvfb-run wrapper says of its server is not the player's.</summary>
+        public string[] lines => stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => !l.StartsWith("xvfb-run:", StringComparison.Ordinal)).ToArray();
     }
 
     /// <summary>Starts the player; <paramref name="display"/> null leaves DISPLAY unset, "xvfb" gives it a running one.</summary>
