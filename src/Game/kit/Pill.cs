@@ -22,7 +22,7 @@ public sealed class Pill
             float side = size.Y * 0.83f;
             var at = new Vector2(-size.X / 2f + size.Y * 0.52f, 0);
             icon = Card.Picture(gameObject, "Icon", iconSprite, at, new Vector2(side, side));
-            textLeft = at.X + side / 2f;
+            textLeft = at.X + side / 2f + 8;
         }
         float textRight = size.X / 2f - r * 0.4f;
         text = Label.Add(gameObject, textName, new Vector2((textLeft + textRight) / 2f, 0), new Vector2(textRight - textLeft, size.Y - 6),
