@@ -39,6 +39,9 @@ public sealed class Runtime
     public bool quitRequested { get; internal set; }
     public bool hasQuit { get; private set; }
 
+    /// <summary>Raised when the application quits, after every component's quit moment: static owners of open files close them here.</summary>
+    public event Action? ApplicationQuitting;
+
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
@@ -124,6 +127,8 @@ public sealed class Runtime
         _current = this;
         foreach (var c in _live.ToArray())
             if (!c.destroyed) Safe(c, c.CallOnApplicationQuit);
+        try { ApplicationQuitting?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, null); }
         foreach (var s in Scenes.loadedScenes.ToArray())
             foreach (var root in s.roots.ToArray()) DestroyNow(root);
         hasQuit = true;
