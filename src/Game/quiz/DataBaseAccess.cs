@@ -248,16 +248,19 @@ public static class DataBaseAccess
             var request = rt.Web.Get("jar:file://" + rt.Resources.packageFolder + "!/assets/" + getDBNameZip());
             request.WaitBlocking();
             while (!request.isDone) Thread.Sleep(1);
-            if (request.result is WebResult.ConnectionError or WebResult.ProtocolError)
-                rt.Log.Error(request.error);
-            else
-                QuestionArchive.WriteAllBytesAtomically(zipPath, request.bytes);
+            bool read = request.result is not (WebResult.ConnectionError or WebResult.ProtocolError);
+            if (!read) rt.Log.Error(request.error);
             rt.Log.Info("Database written");
-            QuestionArchive.ExtractDatabase(zipPath, folder, getDBName());
+            // The archive is unpacked from the bytes read: a copy in the data folder would only be written,
+            // read back and deleted. After a failed read, a copy that an earlier run left is still tried.
+            if (read) QuestionArchive.ExtractDatabase(request.bytes, getDBNameZip(), folder, getDBName());
+            else QuestionArchive.ExtractDatabase(zipPath, folder, getDBName());
         }
         finally
         {
-            if (File.Exists(zipPath)) File.Delete(zipPath);
+            // Also the partial copy that a run of an earlier version may have left when it was killed.
+            foreach (var copy in new[] { zipPath, zipPath + QuestionArchive.PartialSuffix })
+                if (File.Exists(copy)) File.Delete(copy);
         }
     }
 
