@@ -13,6 +13,17 @@ public sealed class MeshGradient : Component, IMeshModifier
     public Color[] colors = [Color.white, Color.white];
     public bool horizontal;
 
+    /// <summary>The stops and the direction, folded into one value: the graphic keeps its mesh while it stays.</summary>
+    public long? meshState
+    {
+        get
+        {
+            long h = horizontal ? 1 : 2;
+            foreach (var c in colors) h = (h * 1_000_003) ^ c.GetHashCode();
+            return (h * 1_000_003) ^ colors.Length;
+        }
+    }
+
     public void ModifyMesh(UiMesh mesh)
     {
         if (colors.Length == 0 || mesh.vertices.Count == 0) return;
