@@ -61,7 +61,7 @@ internal sealed class Player : IDisposable
         _renderer = new UiRenderer(FontSet.Shared);
         _audio = new DesktopAudio(_runtime.Log);
         _audio.Attach(_runtime);
-        _runtime.Draw = rt => _renderer.Render(rt, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _runtime.Draw = rt => _frameChanged |= _renderer.Prepare(rt, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _runtime.Screen.CaptureProvider = CaptureWindow;
         _runtime.Screen.CameraRenderProvider = (_, w, h) => RenderOffscreen(w, h);
         UpdateScreen();
@@ -80,6 +80,8 @@ internal sealed class Player : IDisposable
         int limit = _options.measureFrames is { } m ? m + WarmUpFrames : _options.frameLimit ?? int.MaxValue;
         int exitCode = 0;
         var measure = _options.measureFrames is not null ? new FrameTimer() : null;
+        var idle = _options.measureIdle is { } seconds ? new IdleMeter(seconds) : null;
+        var pacer = new FramePacer();
         for (int frame = 1; frame <= limit; frame++)
         {
             if (Raylib.WindowShouldClose() || _runtime.quitRequested) break;
@@ -88,6 +90,7 @@ internal sealed class Player : IDisposable
                 Raylib.SetTargetFPS(0);
                 measure.rasterisedBefore = _renderer.texts.rasterised;
             }
+            if (idle is not null && frame == WarmUpFrames + 1) idle.Begin();
             bool timed = measure is not null && frame > WarmUpFrames;
             long t0 = Stopwatch.GetTimestamp();
 
@@ -97,12 +100,28 @@ internal sealed class Player : IDisposable
             ApplyScriptedClicks(frame, letterbox);
             _autoPlayer?.Step();
 
-            Raylib.BeginDrawing();
-            _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), 0.25f));
-            long t1 = Stopwatch.GetTimestamp();
+            _frameChanged = false;
+            _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : pacer.FrameTime());
             bool last = frame == limit || _runtime.quitRequested;
-            if (last && _options.screenshot is { } file && !SaveScreenshot(file)) exitCode = 2;
-            Raylib.EndDrawing();
+            // A frame that shows what the window already shows is not drawn again; the input is still read and
+            // the frame still takes its 1/60 s. The menu at rest thus costs the process next to nothing.
+            bool draw = _frameChanged || frame == 1 || last || measure is not null || pacer.RedrawDue(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
+            long t1;
+            if (draw)
+            {
+                Raylib.BeginDrawing();
+                _renderer.Submit();
+                t1 = Stopwatch.GetTimestamp();
+                if (last && _options.screenshot is { } file && !SaveScreenshot(file)) exitCode = 2;
+                Raylib.EndDrawing();
+                pacer.Drawn();
+            }
+            else
+            {
+                t1 = Stopwatch.GetTimestamp();
+                Raylib.PollInputEvents();
+                pacer.WaitForNextFrame();
+            }
             long t2 = Stopwatch.GetTimestamp();
 
             if (frame == 1)
@@ -111,13 +130,17 @@ internal sealed class Player : IDisposable
                 _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start"));
             }
             if (timed) measure!.Add(t0, t1, t2);
+            if (idle is not null && idle.Sample(draw)) break;
         }
         if (measure is not null) Console.WriteLine(measure.Report(_renderer.texts.rasterised));
+        if (idle is not null) Console.WriteLine(idle.Report());
         // Scripted runs advance a fixed 1/60 s a frame: this line lets a test see that they still do.
         _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"{_runtime.Time.frameCount} frames, {_runtime.Time.unscaledTime:0.000} s of game time"));
         return exitCode;
     }
+
+    private bool _frameChanged;
 
     private const int WarmUpFrames = 60;
 
@@ -144,8 +167,9 @@ internal sealed class Player : IDisposable
                     SceneManagerVelto.openSceneStatic(SceneManagerVelto.GameScene);
                 }
                 long t0 = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
                 _runtime.Frame(ScriptedFrameTime);
+                Raylib.BeginDrawing();
+                _renderer.Submit();
                 long t1 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();

@@ -186,4 +186,17 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
         Assert.Equal(Game.Shell.App.FirstRunCoins, settings.GetInt(Game.Progress.CoinsHelper.gameCoins, 0));
         Assert.Equal("250", MenuGeometry.For("hu").Text("Canvas/Top/CoinPill/TextCoins").text);
     }
+
+    [WindowFact]
+    public void AMenuAtRestIsNotDrawnAgainFrameAfterFrame()
+    {
+        var run = PlayerProcess.Run(["--lang", "en", "--measure-idle", "2"], screenshot: false);
+        Assert.True(run.exitCode == 0, run.stderr);
+        var line = run.stdout.Split('\n').Single(l => l.StartsWith("idle ", StringComparison.Ordinal));
+        int Field(string name) => int.Parse(line.Split(' ').Single(f => f.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);
+        // Every frame still runs (input, game time); only an unchanged picture is not drawn again, bar the
+        // refresh twice a second.
+        Assert.InRange(Field("frames"), 60, 200);
+        Assert.True(Field("drawn") * 4 < Field("frames"), line);
+    }
 }

@@ -21,6 +21,8 @@ internal sealed class TextureCache : IDisposable
     private long _frame;
 
     public int uploads { get; private set; }
+    /// <summary>Textures made or changed so far: a frame that made or changed one is not the frame before it.</summary>
+    public long changes { get; private set; }
     public int count => _entries.Count;
 
     public void NextFrame(long frame)
@@ -57,6 +59,7 @@ internal sealed class TextureCache : IDisposable
     private unsafe Texture2D Upload(ImageData image)
     {
         uploads++;
+        changes++;
         var rgba = Premultiplied(image);
         fixed (byte* p = rgba)
         {
@@ -76,6 +79,7 @@ internal sealed class TextureCache : IDisposable
     private unsafe void Update(Texture2D tex, ImageData image)
     {
         uploads++;
+        changes++;
         var rgba = Premultiplied(image);
         fixed (byte* p = rgba) Raylib.UpdateTexture(tex, p);
         Raylib.GenTextureMipmaps(&tex);
