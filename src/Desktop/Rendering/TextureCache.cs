@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using CuriousQuiz.Engine;
 using Raylib_cs;
@@ -42,12 +43,6 @@ internal sealed class TextureCache : IDisposable
         {
             e.lastUsed = _frame;
             if (e.version == image.version) return e.texture;
-            if (e.texture.Width == image.width && e.texture.Height == image.height)
-            {
-                Update(e.texture, image);
-                e.version = image.version;
-                return e.texture;
-            }
             Raylib.UnloadTexture(e.texture);
             _entries.Remove(image);
         }
@@ -60,37 +55,86 @@ internal sealed class TextureCache : IDisposable
     {
         uploads++;
         changes++;
-        var rgba = Premultiplied(image);
-        fixed (byte* p = rgba)
+        int width = Math.Max(1, image.width), height = Math.Max(1, image.height);
+        var levels = ArrayPool<byte>.Shared.Rent(MipmapBytes(width, height, out int count));
+        try
         {
-            var img = new Raylib_cs.Image
+            Premultiply(image, levels);
+            MakeMipmaps(levels, width, height, count);
+            fixed (byte* p = levels)
             {
-                Data = p, Width = Math.Max(1, image.width), Height = Math.Max(1, image.height),
-                Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var tex = Raylib.LoadTextureFromImage(img);
-            Raylib.GenTextureMipmaps(&tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            return tex;
+                var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var tex = Raylib.LoadTextureFromImage(img);
+                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+                return tex;
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(levels);
         }
     }
 
-    private unsafe void Update(Texture2D tex, ImageData image)
+    /// <summary>The bytes of a picture and its smaller levels, each half the one before (rounded down, at least 1).</summary>
+    private static int MipmapBytes(int width, int height, out int count)
     {
-        uploads++;
-        changes++;
-        var rgba = Premultiplied(image);
-        fixed (byte* p = rgba) Raylib.UpdateTexture(tex, p);
-        Raylib.GenTextureMipmaps(&tex);
+        count = 1;
+        int total = width * height * 4;
+        for (int w = width, h = height; w > 1 || h > 1; count++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += w * h * 4;
+        }
+        return total;
+    }
+
+    /// <summary>
+    /// Fills the smaller levels after the picture at the start of <paramref name="all"/>, each pixel the
+    /// mean of the 2 x 2 it covers. Made here rather than by the driver: the software renderer's first
+    /// mipmap generation alone took most of the first frame.
+    /// </summary>
+    internal static void MakeMipmaps(byte[] all, int width, int height, int count)
+    {
+        int src = 0, dst = width * height * 4, sw = width, sh = height;
+        for (int level = 1; level < count; level++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                    int a = src + (y0 * sw + x0) * 4, b = src + (y0 * sw + x1) * 4, c = src + (y1 * sw + x0) * 4, d = src + (y1 * sw + x1) * 4;
+                    int o = dst + (y * dw + x) * 4;
+                    for (int k = 0; k < 4; k++) all[o + k] = (byte)((all[a + k] + all[b + k] + all[c + k] + all[d + k] + 2) >> 2);
+                }
+            }
+            src = dst;
+            dst += dw * dh * 4;
+            (sw, sh) = (dw, dh);
+        }
     }
 
     /// <summary>Straight alpha to premultiplied, so filtering never darkens the edges of a picture.</summary>
     internal static byte[] Premultiplied(ImageData image)
     {
+        var dst = new byte[Math.Max(4, image.pixels.Length)];
+        Premultiply(image, dst);
+        return dst;
+    }
+
+    /// <summary>Writes the premultiplied pixels at the start of <paramref name="dst"/>; an empty image is one white pixel.</summary>
+    private static void Premultiply(ImageData image, byte[] dst)
+    {
         var src = image.pixels;
-        if (src.Length == 0) return [255, 255, 255, 255];
-        var dst = new byte[src.Length];
+        if (src.Length == 0)
+        {
+            dst[0] = dst[1] = dst[2] = dst[3] = 255;
+            return;
+        }
         for (int i = 0; i < src.Length; i += 4)
         {
             int a = src[i + 3];
@@ -99,7 +143,6 @@ internal sealed class TextureCache : IDisposable
             dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
             dst[i + 3] = (byte)a;
         }
-        return dst;
     }
 
     public void Dispose()
