@@ -40,7 +40,8 @@ internal sealed class IdleMeter
 
     public string Report() => string.Create(CultureInfo.InvariantCulture,
         $"idle seconds={_cores.Count} cores={string.Join(",", _cores.Select(c => c.ToString("0.0000", CultureInfo.InvariantCulture)))} " +
-        $"frames={_frames} drawn={_drawn} peak-rss-mb={PeakResidentMegabytes():0.0}");
+        $"frames={_frames} drawn={_drawn} peak-rss-mb={PeakResidentMegabytes():0.0} managed-heap-mb={GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} " +
+        $"managed-committed-mb={GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0}");
 
     /// <summary>The peak resident set size so far (VmHWM), in MiB; 0 where the process folder cannot tell.</summary>
     public static double PeakResidentMegabytes()
