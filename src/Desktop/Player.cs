@@ -31,7 +31,7 @@ internal sealed class Player : IDisposable
 
     public Runtime runtime => _runtime;
 
-    public Player(PlayerOptions options)
+    public Player(PlayerOptions options, StartUpWork? work = null)
     {
         _options = options;
         var dataDir = Path.GetFullPath(options.dataDir ?? ResourceStore.DefaultDataFolder());
@@ -44,20 +44,23 @@ internal sealed class Player : IDisposable
             throw new StorageLocationException(dataDir, $"the data folder cannot be made ({e.Message})");
         }
         _runtime = new Runtime(new RuntimeOptions { DataFolder = dataDir, LogFile = Path.Combine(dataDir, "log.txt") });
-        _settings = new SqliteSettingsStore(Path.Combine(dataDir, "settings.db"), _runtime.Log);
-        _runtime.Settings = _settings;
-        _runtime.Platform.platform = options.platform;
-        if (options.language is { } lang) _settings.SetString(Idioma.IDIOMA, lang);
+        work ??= new StartUpWork(Path.Combine(_runtime.Resources.resourcesFolder, "sprites"));
+        work.OpenSettings(Path.Combine(dataDir, "settings.db"), _runtime.Log);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.width, options.height, _runtime.Platform.productName);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window cannot be opened (is there a display?)");
-        _windowOpen = true;
+        _windowOpen = Raylib.IsWindowReady();
+        _settings = work.Settings();
+        _runtime.Settings = _settings;
+        _runtime.Platform.platform = options.platform;
+        if (options.language is { } lang) _settings.SetString(Idioma.IDIOMA, lang);
+        if (!_windowOpen) throw new InvalidOperationException("the window cannot be opened (is there a display?)");
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         Raylib.SetTargetFPS(60);
 
+        work.Finish(_runtime.Resources);
         _renderer = new UiRenderer(FontSet.Shared);
         _audio = new DesktopAudio(_runtime.Log);
         _audio.Attach(_runtime);
