@@ -53,17 +53,17 @@ public static partial class WindowBench
     private static void Row(string what, double a, double b) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {what} | {a:0.00} | {b:0.00} | {(b > 0 ? a / b : double.NaN):0.00} |"));
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    internal static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    private static string FreshDir() => Directory.CreateTempSubdirectory("cq-bench-").FullName;
+    internal static string FreshDir() => Directory.CreateTempSubdirectory("cq-bench-").FullName;
 
-    private static int Option(string[] args, string name, int fallback)
+    internal static int Option(string[] args, string name, int fallback)
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
-    private static ProcessStartInfo Start(string dll, string[] args)
+    internal static ProcessStartInfo Start(string dll, string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : "dotnet";
         var psi = HasDisplay ? new ProcessStartInfo(dotnet) : new ProcessStartInfo("xvfb-run");
@@ -78,7 +78,7 @@ public static partial class WindowBench
     }
 
     /// <summary>Runs a program to its first frame: its own figure, and the harness's from launch to the line.</summary>
-    private static (double self, double wall) StartUp(string dll, string[] args)
+    internal static (double self, double wall) StartUp(string dll, string[] args)
     {
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(Start(dll, args))!;
@@ -98,7 +98,7 @@ public static partial class WindowBench
         return (self, wall);
     }
 
-    private static Dictionary<string, double> Frames(string dll, string[] args, string prefix = "frames=")
+    internal static Dictionary<string, double> Frames(string dll, string[] args, string prefix = "frames=", bool echo = true)
     {
         using var p = Process.Start(Start(dll, args))!;
         p.ErrorDataReceived += (_, _) => { };
@@ -107,7 +107,7 @@ public static partial class WindowBench
         p.WaitForExit();
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} printed no frame figures:\n{output}");
-        Console.WriteLine($"{Path.GetFileNameWithoutExtension(dll)}: {line.Trim()}");
+        if (echo) Console.WriteLine($"{Path.GetFileNameWithoutExtension(dll)}: {line.Trim()}");
         var values = new Dictionary<string, double>();
         string group = "";
         foreach (var token in line.Split(' '))

@@ -80,7 +80,7 @@ internal sealed class Player : IDisposable
     public int Run()
     {
         if (_options.measureReloads is { } reloads) return MeasureReloads(reloads);
-        int limit = _options.measureFrames is { } m ? m + WarmUpFrames : _options.frameLimit ?? int.MaxValue;
+        int limit = _options.measureFrames is { } m ? m + WarmUpFrames : _options.dumpFrame is not null ? WarmUpFrames : _options.frameLimit ?? int.MaxValue;
         int exitCode = 0;
         var measure = _options.measureFrames is not null ? new FrameTimer() : null;
         var idle = _options.measureIdle is { } seconds ? new IdleMeter(seconds) : null;
@@ -137,6 +137,7 @@ internal sealed class Player : IDisposable
         }
         if (measure is not null) Console.WriteLine(measure.Report(_renderer.texts.rasterised));
         if (idle is not null) Console.WriteLine(idle.Report());
+        if (_options.dumpFrame is { } folder) _renderer.Dump(folder, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Scripted runs advance a fixed 1/60 s a frame: this line lets a test see that they still do.
         _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"{_runtime.Time.frameCount} frames, {_runtime.Time.unscaledTime:0.000} s of game time"));

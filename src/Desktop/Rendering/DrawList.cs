@@ -68,6 +68,9 @@ internal sealed class DrawList
         _batches[_batchCount++] = batch;
     }
 
+    public ReadOnlySpan<DrawBatch> batches => _batches.AsSpan(0, _batchCount);
+    public ReadOnlySpan<DrawVertex> vertices => _vertices.AsSpan(0, _vertexCount);
+
     public bool SameAs(DrawList other) =>
         _batchCount == other._batchCount && _vertexCount == other._vertexCount &&
         MemoryMarshal.AsBytes(_batches.AsSpan(0, _batchCount)).SequenceEqual(MemoryMarshal.AsBytes(other._batches.AsSpan(0, _batchCount))) &&

@@ -26,6 +26,9 @@ internal sealed class TextureCache : IDisposable
     public long changes { get; private set; }
     public int count => _entries.Count;
 
+    /// <summary>Every picture texture held now.</summary>
+    public IEnumerable<Texture2D> all => _entries.Values.Select(e => e.texture);
+
     public void NextFrame(long frame)
     {
         _frame = frame;
