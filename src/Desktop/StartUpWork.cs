@@ -5,11 +5,11 @@ using CuriousQuiz.Game.Shell;
 namespace CuriousQuiz.Desktop;
 
 /// <summary>
-/// The start's work that needs no window, done on another thread while the main thread opens the
-/// window (which takes most of a bare window's start): the stored settings opened, the configuration
-/// read, the fonts opened with a first text shaped and rasterised (the text libraries' own set-up), and
-/// the menu's pictures decoded. The main thread takes the results once the window is open; nothing here
-/// touches the engine's objects.
+/// The start's work that needs no window, done on one other thread while the main thread opens the
+/// window (which takes most of a bare window's start): the configuration read, the fonts opened with a
+/// first text shaped and rasterised (the text libraries' own set-up), the menu's pictures decoded and the
+/// stored settings opened, one after the other. The main thread takes the results once the window is
+/// open; nothing here touches the engine's objects.
 /// </summary>
 internal sealed class StartUpWork
 {
@@ -20,7 +20,7 @@ internal sealed class StartUpWork
     private readonly Task<List<(string name, ImageData image)>> _pictures;
     private readonly Task _text;
 
-    /// <summary>Starts the work that needs nothing from the command line: the text libraries and the pictures.</summary>
+    /// <summary>Starts the work that needs nothing from the command line: the text libraries, then the pictures.</summary>
     public StartUpWork(string spritesFolder)
     {
         _text = Task.Run(() =>
@@ -30,7 +30,7 @@ internal sealed class StartUpWork
             TextRasterizer.Render(fonts, "Curious Quiz 250", new TextStyle(29f, bold: true, outlinePx: 2f), 400, 60);
             TextRasterizer.Render(fonts, "Pick a theme", new TextStyle(24f), 400, 60);
         });
-        _pictures = Task.Run(() =>
+        _pictures = _text.ContinueWith(_ =>
         {
             var decoded = new List<(string, ImageData)>();
             foreach (var name in MenuPictures)
@@ -39,11 +39,12 @@ internal sealed class StartUpWork
                 catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { }   // the menu's own load says why
             }
             return decoded;
-        });
+        }, TaskContinuationOptions.ExecuteSynchronously);
     }
 
-    /// <summary>Starts opening the stored settings.</summary>
-    public void OpenSettings(string settingsPath, LogConsole log) => _settings = Task.Run(() => new SqliteSettingsStore(settingsPath, log));
+    /// <summary>Opens the stored settings once the pictures are done, on the same thread.</summary>
+    public void OpenSettings(string settingsPath, LogConsole log) =>
+        _settings = _pictures.ContinueWith(_ => new SqliteSettingsStore(settingsPath, log), TaskContinuationOptions.ExecuteSynchronously);
 
     /// <summary>The opened settings; what opening them threw is thrown here.</summary>
     public SqliteSettingsStore Settings() => (_settings ?? throw new InvalidOperationException("the settings were never asked for")).GetAwaiter().GetResult();
@@ -51,8 +52,9 @@ internal sealed class StartUpWork
     /// <summary>Waits for the text libraries to be ready and hands the decoded pictures to the resources.</summary>
     public void Finish(ResourceStore resources)
     {
+        // Only a head start: whatever failed here is done again on the main thread, which reports it as usual.
         try { _text.GetAwaiter().GetResult(); }
-        catch (Exception e) when (e is IOException or InvalidDataException) { }   // the renderer opens the fonts again and says why
+        catch (Exception) { }
         foreach (var (name, image) in _pictures.GetAwaiter().GetResult()) resources.RegisterSprite(name, Sprite.FromImage(name, image));
     }
 }
