@@ -62,6 +62,7 @@ internal sealed class Player : IDisposable
 
         work.Finish(_runtime.Resources);
         _renderer = new UiRenderer(FontSet.Shared);
+        work.AdoptTexels(_renderer.textures);
         _audio = new DesktopAudio(_runtime.Log);
         _audio.Attach(_runtime);
         _runtime.Draw = rt => _frameChanged |= _renderer.Prepare(rt, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

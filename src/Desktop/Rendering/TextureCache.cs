@@ -54,16 +54,37 @@ internal sealed class TextureCache : IDisposable
         return tex;
     }
 
+    /// <summary>Texels made beforehand (on another thread, at start) for pictures not uploaded yet, with the version they were made from.</summary>
+    private readonly Dictionary<ImageData, (byte[] texels, int count, int version)> _made = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The premultiplied picture and its mipmaps in a pooled buffer, for <see cref="Adopt"/>; touches no GPU state.</summary>
+    public static (byte[] texels, int count) Texels(ImageData image)
+    {
+        int width = Math.Max(1, image.width), height = Math.Max(1, image.height);
+        var levels = ArrayPool<byte>.Shared.Rent(MipmapBytes(width, height, out int count));
+        Premultiply(image, levels);
+        MakeMipmaps(levels, width, height, count);
+        return (levels, count);
+    }
+
+    /// <summary>Takes texels made by <see cref="Texels"/> for the picture's first upload.</summary>
+    public void Adopt(ImageData image, (byte[] texels, int count) made) => _made[image] = (made.texels, made.count, image.version);
+
     private unsafe Texture2D Upload(ImageData image)
     {
         uploads++;
         changes++;
         int width = Math.Max(1, image.width), height = Math.Max(1, image.height);
-        var levels = ArrayPool<byte>.Shared.Rent(MipmapBytes(width, height, out int count));
+        byte[] levels;
+        int count;
+        if (_made.Remove(image, out var made) && made.version == image.version) (levels, count) = (made.texels, made.count);
+        else
+        {
+            if (made.texels is not null) ArrayPool<byte>.Shared.Return(made.texels);
+            (levels, count) = Texels(image);
+        }
         try
         {
-            Premultiply(image, levels);
-            MakeMipmaps(levels, width, height, count);
             fixed (byte* p = levels)
             {
                 var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -152,5 +173,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var e in _entries.Values) Raylib.UnloadTexture(e.texture);
         _entries.Clear();
+        foreach (var m in _made.Values) ArrayPool<byte>.Shared.Return(m.texels);
+        _made.Clear();
     }
 }
