@@ -35,6 +35,7 @@ public static class WindowRatios
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MenuFloor's picture beside the player's: mean difference {MeanDifference(gameShot, floorShot):0.000} of 255 a channel"));
 
         var (gameFrame, floorFrame, gameWhole, floorWhole) = (new List<double>(), new List<double>(), new List<double>(), new List<double>());
+        var (gameCpu, floorCpu) = (new List<double>(), new List<double>());
         var f = frames.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < frameRuns; i++)
         {
@@ -44,8 +45,11 @@ public static class WindowRatios
             floorFrame.Add(b["update+draw median"]);
             gameWhole.Add(g["whole median"]);
             floorWhole.Add(b["whole median"]);
+            gameCpu.Add(g["update+draw-cpu median"]);
+            floorCpu.Add(b["update+draw-cpu median"]);
         }
-        yield return new Ratio("menu frame, update + draw calls (median of each run)", "ms", new Spread(gameFrame), "MenuFloor, the same picture in Raylib-cs", new Spread(floorFrame), Ratio.Paired(gameFrame, floorFrame), 3);
+        yield return new Ratio("menu frame, update + draw calls, main thread's CPU (median of each run)", "ms", new Spread(gameCpu), "MenuFloor, the same picture in Raylib-cs", new Spread(floorCpu), Ratio.Paired(gameCpu, floorCpu), 3);
+        yield return new Ratio("menu frame, update + draw calls, wall clock (median of each run)", "ms", new Spread(gameFrame), "MenuFloor", new Spread(floorFrame), Ratio.Paired(gameFrame, floorFrame), double.NaN);
         yield return new Ratio("menu frame, whole with the present (median of each run)", "ms", new Spread(gameWhole), "MenuFloor", new Spread(floorWhole), Ratio.Paired(gameWhole, floorWhole), double.NaN);
 
         var (gameCores, bareCores, gameRss, bareRss) = (new List<double>(), new List<double>(), new List<double>(), new List<double>());

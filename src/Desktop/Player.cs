@@ -96,7 +96,7 @@ internal sealed class Player : IDisposable
             }
             if (idle is not null && frame == WarmUpFrames + 1) idle.Begin();
             bool timed = measure is not null && frame > WarmUpFrames;
-            long t0 = Stopwatch.GetTimestamp();
+            long t0 = Stopwatch.GetTimestamp(), cpu0 = timed ? ThreadCpu.Nanoseconds() : 0;
 
             UpdateScreen();
             var letterbox = Letterbox.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -116,6 +116,7 @@ internal sealed class Player : IDisposable
                 Raylib.BeginDrawing();
                 _renderer.Submit();
                 t1 = Stopwatch.GetTimestamp();
+                if (timed) cpu0 = ThreadCpu.Nanoseconds() - cpu0;
                 if (last && _options.screenshot is { } file && !SaveScreenshot(file)) exitCode = 2;
                 Raylib.EndDrawing();
                 pacer.Drawn();
@@ -133,7 +134,7 @@ internal sealed class Player : IDisposable
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start"));
             }
-            if (timed) measure!.Add(t0, t1, t2);
+            if (timed) measure!.Add(t0, t1, t2, cpu0);
             if (idle is not null && idle.Sample(draw)) break;
         }
         if (measure is not null) Console.WriteLine(measure.Report(_renderer.texts.rasterised));
