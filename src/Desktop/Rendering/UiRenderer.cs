@@ -41,38 +41,6 @@ internal sealed class UiRenderer : IDisposable
     public UiRenderer(FontSet fonts) { _texts = new TextTextures(fonts); }
 
     public TextTextures texts => _texts;
-
-    /// <summary>
-    /// Writes the frame prepared last for the benchmark's hand-written menu program: the draw list as raw
-    /// values (frame.bin), every texture it uses as PNG with its format and filter (textures.txt), and the shader.
-    /// </summary>
-    public void Dump(string folder, int width, int height)
-    {
-        Directory.CreateDirectory(folder);
-        using (var w = new BinaryWriter(File.Create(Path.Combine(folder, "frame.bin"))))
-        {
-            w.Write(width);
-            w.Write(height);
-            w.Write(_list.batches.Length);
-            w.Write(_list.vertices.Length);
-            w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(_list.batches));
-            w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(_list.vertices));
-        }
-        var known = _textures.all.Select(t => (t, "picture")).Concat(_texts.all.Select(t => (t, "text"))).ToDictionary(x => x.t.Id);
-        var lines = new List<string>();
-        foreach (var id in _list.batches.ToArray().Where(b => b.clear == 0).Select(b => b.texture).Distinct())
-        {
-            if (id == Rlgl.GetTextureIdDefault()) { lines.Add($"{id} default"); continue; }
-            var (tex, kind) = known[id];
-            var img = Raylib.LoadImageFromTexture(tex);
-            Raylib.ExportImage(img, Path.Combine(folder, $"texture-{id}.png"));
-            Raylib.UnloadImage(img);
-            lines.Add($"{id} {kind}");
-        }
-        File.WriteAllLines(Path.Combine(folder, "textures.txt"), lines);
-        File.WriteAllText(Path.Combine(folder, "shader.vs"), UiShader.Vertex);
-        File.WriteAllText(Path.Combine(folder, "shader.fs"), UiShader.Fragment);
-    }
     public TextureCache textures => _textures;
 
     /// <summary>Draws every camera and canvas of <paramref name="runtime"/> into a target of the given pixel size.</summary>
@@ -346,6 +314,38 @@ internal sealed class UiRenderer : IDisposable
         int x0 = Math.Max(a.x, b.x), y0 = Math.Max(a.y, b.y);
         int x1 = Math.Min(a.x + a.w, b.x + b.w), y1 = Math.Min(a.y + a.h, b.y + b.h);
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>
+    /// Writes the frame prepared last for the benchmark's hand-written menu program: the draw list as raw
+    /// values (frame.bin), every texture it uses as PNG with its format and filter (textures.txt), and the shader.
+    /// </summary>
+    public void Dump(string folder, int width, int height)
+    {
+        Directory.CreateDirectory(folder);
+        using (var w = new BinaryWriter(File.Create(Path.Combine(folder, "frame.bin"))))
+        {
+            w.Write(width);
+            w.Write(height);
+            w.Write(_list.batches.Length);
+            w.Write(_list.vertices.Length);
+            w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(_list.batches));
+            w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(_list.vertices));
+        }
+        var known = _textures.all.Select(t => (t, "picture")).Concat(_texts.all.Select(t => (t, "text"))).ToDictionary(x => x.t.Id);
+        var lines = new List<string>();
+        foreach (var id in _list.batches.ToArray().Where(b => b.clear == 0).Select(b => b.texture).Distinct())
+        {
+            if (id == Rlgl.GetTextureIdDefault()) { lines.Add($"{id} default"); continue; }
+            var (tex, kind) = known[id];
+            var img = Raylib.LoadImageFromTexture(tex);
+            Raylib.ExportImage(img, Path.Combine(folder, $"texture-{id}.png"));
+            Raylib.UnloadImage(img);
+            lines.Add($"{id} {kind}");
+        }
+        File.WriteAllLines(Path.Combine(folder, "textures.txt"), lines);
+        File.WriteAllText(Path.Combine(folder, "shader.vs"), UiShader.Vertex);
+        File.WriteAllText(Path.Combine(folder, "shader.fs"), UiShader.Fragment);
     }
 
     public void Dispose()
