@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Running;
 using CuriousQuiz.Bench;
 
-// all (default): every ratio of the performance goals in one run; window: the player beside a bare window
-// only; questions: the question store only; text: the shaping micro-benchmarks.
+// all (default): every ratio of the performance goals in one run; window: the player beside a bare window,
+// then the results screen beside the menu; results: only the latter; questions: the question store only;
+// text: the shaping micro-benchmarks.
 switch (args.FirstOrDefault())
 {
     case "text":
@@ -10,6 +11,8 @@ switch (args.FirstOrDefault())
         return 0;
     case "window":
         return WindowBench.Run(args.Skip(1).ToArray());
+    case "results":
+        return WindowBench.RunResults(args.Skip(1).ToArray());
     case "questions":
         return AllRatios.Run(args.Skip(1).ToArray(), window: false);
     default:

@@ -27,7 +27,8 @@ public static partial class WindowBench
             playerStart.Add(StartUp(player, ["--frames", "1", "--data-dir", FreshDir()]));
             bareStart.Add(StartUp(bare, []));
         }
-        var playerFrame = Frames(player, ["--measure-frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", FreshDir()]);
+        // The menu at rest: a profile that already had today's coin gift shows no toast.
+        var playerFrame = Frames(player, ["--measure-frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", ResultsBench.GiftTakenDir()]);
         var bareFrame = Frames(bare, ["--measure-frames", frames.ToString(CultureInfo.InvariantCulture)]);
         var reload = Frames(player, ["--measure-reloads", (frames / 2).ToString(CultureInfo.InvariantCulture), "--data-dir", FreshDir()], "reloads=");
 
@@ -47,6 +48,17 @@ public static partial class WindowBench
             $"| median ms | {reload["update+draw median"]:0.00} | {reload["whole median"]:0.00} | {playerFrame["whole mean"]:0.00} |"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| 99th percentile ms | {reload["update+draw p99"]:0.00} | {reload["whole p99"]:0.00} | |"));
+
+        if (Option(args, "--results-runs", 3) is var resultsRuns and > 0)
+            ResultsBench.Run(player, resultsRuns, frames, (dll, a) => Frames(dll, a), Output);
+        return 0;
+    }
+
+    /// <summary>Only the results screen beside the menu (the "results" command).</summary>
+    public static int RunResults(string[] args)
+    {
+        var player = Path.Combine(AppContext.BaseDirectory, "CuriousQuiz.dll");
+        ResultsBench.Run(player, Option(args, "--runs", 3), Option(args, "--frames", 600), (dll, a) => Frames(dll, a), Output);
         return 0;
     }
 
@@ -98,13 +110,20 @@ public static partial class WindowBench
         return (self, wall);
     }
 
-    internal static Dictionary<string, double> Frames(string dll, string[] args, string prefix = "frames=", bool echo = true)
+    /// <summary>Runs a program to its end; its standard output.</summary>
+    private static string Output(string dll, string[] args)
     {
         using var p = Process.Start(Start(dll, args))!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         var output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
+        return output;
+    }
+
+    internal static Dictionary<string, double> Frames(string dll, string[] args, string prefix = "frames=", bool echo = true)
+    {
+        var output = Output(dll, args);
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} printed no frame figures:\n{output}");
         if (echo) Console.WriteLine($"{Path.GetFileNameWithoutExtension(dll)}: {line.Trim()}");

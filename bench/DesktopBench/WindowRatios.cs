@@ -7,7 +7,8 @@ namespace CuriousQuiz.Bench;
 /// <summary>
 /// The player's window beside its yardsticks, each run as its own process and the two alternated:
 /// start to first frame and idle CPU and peak memory beside the bare window; the menu's frame beside
-/// MenuFloor, which draws the same picture (dumped from the player) with Raylib-cs alone.
+/// MenuFloor, which draws the same picture (dumped from the player) with Raylib-cs alone. The menu is
+/// timed in a profile that already had today's coin gift, so nothing flies across it.
 /// </summary>
 public static class WindowRatios
 {
@@ -26,7 +27,7 @@ public static class WindowRatios
 
         // The floor draws what the player drew after its warm-up; the two pictures are compared first.
         var dump = WindowBench.FreshDir();
-        var profile = WindowBench.FreshDir();
+        var profile = ResultsBench.GiftTakenDir();
         Wait(player, ["--dump-frame", dump, "--data-dir", profile]);
         var gameShot = Path.Combine(dump, "player.png");
         var floorShot = Path.Combine(dump, "floor.png");
@@ -39,7 +40,7 @@ public static class WindowRatios
         var f = frames.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < frameRuns; i++)
         {
-            var g = WindowBench.Frames(player, ["--measure-frames", f, "--data-dir", WindowBench.FreshDir()], echo: false);
+            var g = WindowBench.Frames(player, ["--measure-frames", f, "--data-dir", ResultsBench.GiftTakenDir()], echo: false);
             var b = WindowBench.Frames(floor, [dump, "--measure-frames", f], echo: false);
             gameFrame.Add(g["update+draw median"]);
             floorFrame.Add(b["update+draw median"]);
@@ -56,7 +57,7 @@ public static class WindowRatios
         var s = idleSeconds.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < idleRuns; i++)
         {
-            var (gc, gr) = Idle(player, ["--measure-idle", s, "--data-dir", WindowBench.FreshDir()]);
+            var (gc, gr) = Idle(player, ["--measure-idle", s, "--data-dir", ResultsBench.GiftTakenDir()]);
             var (bc, br) = Idle(bare, ["--measure-idle", s]);
             gameCores.AddRange(gc);
             bareCores.AddRange(bc);

@@ -9,8 +9,10 @@ namespace CuriousQuiz.Desktop;
 /// <summary>
 /// A scripted player for demos, end-to-end tests and soak runs: it plays whole games through real clicks
 /// on the real buttons (pointer down and up at a button's centre, through the engine's input), answering
-/// at random after a short think and now and then buying a help. It logs each question's outcome and each
-/// game's score, and asks the player to quit after its last game.
+/// after a short think, right about seven times in ten, and now and then buying a help. Each game ends on
+/// the results screen, which it watches while the stars fill and the coins fly before it taps "next".
+/// It logs each question's outcome and each game's score, and asks the player to quit after its last game.
+/// The right-or-wrong choices come from its own seeded draws, so a game scores the same on every run.
 /// </summary>
 internal sealed class AutoPlayer
 {
@@ -25,6 +27,12 @@ internal sealed class AutoPlayer
     private int _chosen = -1;
     private bool _helpTried;
     private bool _chosenRight;
+    private bool _resultsSeen;
+
+    /// <summary>How often the child knows the answer.</summary>
+    public const double KnowsAnswer = 0.7;
+    /// <summary>Seconds of real time spent looking at the results: the coins have landed and the stars filled by then.</summary>
+    public const double ResultsSeconds = 4.0;
 
     public AutoPlayer(Runtime runtime, int games, int seed = 1)
     {
@@ -48,6 +56,7 @@ internal sealed class AutoPlayer
             _actAt = now + Think();
             _chosen = -1;
             _helpTried = false;
+            _resultsSeen = false;
             return;
         }
         if (finished || now < _actAt) return;
@@ -84,7 +93,9 @@ internal sealed class AutoPlayer
         }
         var open = Enumerable.Range(0, 4).Where(i => game.getButton(i) is { interactable: true }).ToList();
         if (open.Count == 0) return;
-        _chosen = open[_random.Next(open.Count)];
+        bool knows = _random.NextDouble() < KnowsAnswer;
+        var wrong = open.Where(i => i != game.correctAnswer).ToList();
+        _chosen = knows || wrong.Count == 0 ? game.correctAnswer : wrong[_random.Next(wrong.Count)];
         _chosenRight = _chosen == game.correctAnswer;
         Log($"question {_level}/10: tapping answer {_chosen + 1} at frame {_runtime.Time.frameCount}");
         Click("Canvas/Answers/ButtonAnswer" + (_chosen + 1));
@@ -101,8 +112,16 @@ internal sealed class AutoPlayer
 
     private void Finish()
     {
-        _gamesDone++;
-        Log($"game {_gamesDone} of {_games} over: theme {GamePref.getGameMode()}, final score {GamePref.getPoints()}, coins {CoinsHelper.getCoins()}");
+        if (!_resultsSeen)
+        {
+            _resultsSeen = true;
+            _gamesDone++;
+            Log($"game {_gamesDone} of {_games} over: theme {GamePref.getGameMode()}, final score {GamePref.getPoints()}, " +
+                $"{StarControler.StarsFor(GamePref.getPoints()):0.00} stars, coins {CoinsHelper.getCoins()}");
+            _actAt = _runtime.Time.unscaledTime + ResultsSeconds;
+            return;
+        }
+        Log($"leaving the results with {CoinsHelper.getCoins()} coins");
         if (_gamesDone >= _games)
         {
             finished = true;

@@ -31,6 +31,11 @@ internal sealed class FrameTimer
         $"reloads={_work.Count} update+draw median={Pct(_work, 50):0.000} p99={Pct(_work, 99):0.000} " +
         $"whole median={Pct(_whole, 50):0.000} p99={Pct(_whole, 99):0.000} ms");
 
+    /// <summary>Every measured frame's two times, in order, for a harness to cut into windows of its own.</summary>
+    public string FrameTimes(string scene) => string.Create(CultureInfo.InvariantCulture,
+        $"frame-times scene={scene} update+draw={string.Join(',', _work.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))} " +
+        $"whole={string.Join(',', _whole.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))}");
+
     private static double Mean(List<double> xs) => xs.Count == 0 ? 0 : xs.Average();
 
     private static double Pct(List<double> xs, int p)

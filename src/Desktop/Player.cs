@@ -81,32 +81,43 @@ internal sealed class Player : IDisposable
     public int Run()
     {
         if (_options.measureReloads is { } reloads) return MeasureReloads(reloads);
-        int limit = _options.measureFrames is { } m ? m + WarmUpFrames : _options.dumpFrame is not null ? WarmUpFrames : _options.frameLimit ?? int.MaxValue;
         int exitCode = 0;
+        int? counted = _options.dumpFrame is not null ? WarmUpFrames : _options.countedFrames;
+        string? startScene = _options.screenshotScene;
         var measure = _options.measureFrames is not null ? new FrameTimer() : null;
         var idle = _options.measureIdle is { } seconds ? new IdleMeter(seconds) : null;
         var pacer = new FramePacer();
-        for (int frame = 1; frame <= limit; frame++)
+        // The first counted frame: after the warm-up when measuring, or the frame in which the named scene opens.
+        int? countFrom = startScene is not null ? null : measure is not null ? WarmUpFrames + 1 : 1;
+        // The way to a named scene runs on the fixed frame time anyway: no need to wait for the display.
+        if (measure is not null && startScene is not null) Raylib.SetTargetFPS(0);
+        for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose() || _runtime.quitRequested) break;
-            if (measure is not null && frame == WarmUpFrames + 1)
+            long rasterised = _renderer.texts.rasterised;
+            if (measure is not null && startScene is null && frame == countFrom)
             {
                 Raylib.SetTargetFPS(0);
-                measure.rasterisedBefore = _renderer.texts.rasterised;
+                measure.rasterisedBefore = rasterised;
             }
             if (idle is not null && frame == WarmUpFrames + 1) idle.Begin();
-            bool timed = measure is not null && frame > WarmUpFrames;
-            long t0 = Stopwatch.GetTimestamp(), cpu0 = timed ? ThreadCpu.Nanoseconds() : 0;
+            long t0 = Stopwatch.GetTimestamp(), cpu = measure is not null ? ThreadCpu.Nanoseconds() : 0;
 
             UpdateScreen();
-            var letterbox = Letterbox.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var letterbox = Letterbox.ForView(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!_options.scripted) _input.Poll(_runtime, letterbox);
             ApplyScriptedClicks(frame, letterbox);
             _autoPlayer?.Step();
 
             _frameChanged = false;
             _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : pacer.FrameTime());
-            bool last = frame == limit || _runtime.quitRequested;
+            if (countFrom is null && _runtime.Scenes.activeSceneName == startScene)
+            {
+                countFrom = frame;
+                if (measure is not null) measure.rasterisedBefore = rasterised;
+                _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{startScene} opened at frame {frame}"));
+            }
+            bool last = countFrom is { } from && counted is { } n && frame - from + 1 >= n || _runtime.quitRequested;
             // A frame that shows what the window already shows is not drawn again; the input is still read and
             // the frame still takes its 1/60 s. The menu at rest thus costs the process next to nothing.
             bool draw = _frameChanged || frame == 1 || last || measure is not null || pacer.RedrawDue(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
@@ -116,7 +127,7 @@ internal sealed class Player : IDisposable
                 Raylib.BeginDrawing();
                 _renderer.Submit();
                 t1 = Stopwatch.GetTimestamp();
-                if (timed) cpu0 = ThreadCpu.Nanoseconds() - cpu0;
+                if (measure is not null) cpu = ThreadCpu.Nanoseconds() - cpu;
                 if (last && _options.screenshot is { } file && !SaveScreenshot(file)) exitCode = 2;
                 Raylib.EndDrawing();
                 pacer.Drawn();
@@ -134,10 +145,16 @@ internal sealed class Player : IDisposable
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start"));
             }
-            if (timed) measure!.Add(t0, t1, t2, cpu0);
+            if (measure is not null && countFrom is { } first && frame >= first) measure.Add(t0, t1, t2, cpu);
             if (idle is not null && idle.Sample(draw)) break;
+            if (last) break;
         }
-        if (measure is not null) Console.WriteLine(measure.Report(_renderer.texts.rasterised));
+        if (startScene is not null && countFrom is null) _runtime.Log.Warning($"The scene {startScene} never opened");
+        if (measure is not null)
+        {
+            Console.WriteLine(measure.Report(_renderer.texts.rasterised));
+            if (startScene is not null) Console.WriteLine(measure.FrameTimes(startScene));
+        }
         if (idle is not null) Console.WriteLine(idle.Report());
         if (_options.dumpFrame is { } folder) _renderer.Dump(folder, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Scripted runs advance a fixed 1/60 s a frame: this line lets a test see that they still do.
@@ -188,8 +205,13 @@ internal sealed class Player : IDisposable
 
     private void UpdateScreen()
     {
-        _runtime.Screen.width = Raylib.GetScreenWidth();
-        _runtime.Screen.height = Raylib.GetScreenHeight();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        _runtime.Screen.width = w;
+        _runtime.Screen.height = h;
+        // The view stays portrait in a window of any shape (bars fill the rest), so the game always sees a
+        // portrait screen: a wide window is not a phone held sideways, and dialogs keep their full size there.
+        _runtime.Screen.orientation = ScreenOrientation.Portrait;
+        _runtime.Platform.deviceOrientation = DeviceOrientation.Portrait;
     }
 
     private void ApplyScriptedClicks(int frame, Letterbox letterbox)
@@ -282,6 +304,7 @@ internal sealed class Player : IDisposable
         // Quitting runs every component's quit moment and unloads the scene before anything is closed.
         _runtime.Quit();
         _settings.Dispose();
+        (PlatformServices.ServiceRegistry.gameServices as IDisposable)?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
         if (_windowOpen) Raylib.CloseWindow();

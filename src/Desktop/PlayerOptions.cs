@@ -15,6 +15,7 @@ internal sealed class PlayerOptions
         Usage: CuriousQuiz [options]
           --screenshot FILE     draw the frames, save the window as PNG, exit
           --frames N            frames to draw before the screenshot or exit (default 30)
+          --screenshot-scene S  count the frames of --frames (or --measure-frames) from the moment scene S opens
           --data-dir DIR        profile folder (stored settings, log); default: the user's data folder
           --platform NAME       android (default), ios or desktop
           --lang CODE           start in this language (en, fr, es, de, ca, it, pt, nl, hu, ru, ro, pl, th, no)
@@ -31,6 +32,8 @@ internal sealed class PlayerOptions
 
     public string? screenshot { get; private set; }
     public int? frames { get; private set; }
+    /// <summary>The scene whose opening starts the count of --frames and --measure-frames; null counts from the start.</summary>
+    public string? screenshotScene { get; private set; }
     public string? dataDir { get; private set; }
     public RuntimePlatform platform { get; private set; } = RuntimePlatform.Android;
     public string? language { get; private set; }
@@ -50,6 +53,9 @@ internal sealed class PlayerOptions
     /// <summary>Frames to draw before leaving; null runs until the window is closed (or autoplay ends).</summary>
     public int? frameLimit => frames ?? (screenshot is not null && !autoplay ? 30 : null);
 
+    /// <summary>Frames to count once counting starts: the measured ones, else the frame limit.</summary>
+    public int? countedFrames => measureFrames ?? frameLimit;
+
     /// <summary>Screenshots, scripted clicks and autoplay ignore the real mouse and run on a fixed frame time, so they repeat exactly.</summary>
     public bool scripted => screenshot is not null || clicks.Count > 0 || frames is not null || autoplay;
 
@@ -65,6 +71,7 @@ internal sealed class PlayerOptions
             {
                 case "--screenshot": o.screenshot = Value(); break;
                 case "--frames": o.frames = PositiveInt(a, Value()); break;
+                case "--screenshot-scene": o.screenshotScene = Value().Trim(); break;
                 case "--data-dir": o.dataDir = Value(); break;
                 case "--platform": o.platform = ParsePlatform(Value()); break;
                 case "--lang": o.language = ParseLanguage(Value()); break;

@@ -8,6 +8,18 @@ public static class Program
     {
         // The pictures and the text libraries are made ready from the first moment, beside everything else.
         var work = new StartUpWork(Path.Combine(AppContext.BaseDirectory, "data", "resources", "sprites"));
+        try
+        {
+            return Run(args, work);
+        }
+        finally
+        {
+            work.Drain();
+        }
+    }
+
+    private static int Run(string[] args, StartUpWork work)
+    {
         PlayerOptions options;
         try
         {

@@ -21,6 +21,7 @@ internal sealed class StartUpWork
     public static readonly string[] MenuPictures = ["ic_launcher", "coin", "theme1", "theme2", "theme3", "theme4", "theme5", "theme6", "theme7"];
 
     private Task<SqliteSettingsStore>? _settings;
+    private Task? _compiled;
     private readonly Task<List<(string name, ImageData image, (byte[], int) texels)>> _pictures;
     private readonly Task _text;
 
@@ -76,7 +77,7 @@ internal sealed class StartUpWork
     {
         _settings = _pictures.ContinueWith(_ => new SqliteSettingsStore(settingsPath, log), TaskContinuationOptions.ExecuteSynchronously);
         // Not waited for: what it has not compiled by the time the menu is built is compiled there.
-        _settings.ContinueWith(_ => CompileFirstFrameCode(), TaskContinuationOptions.ExecuteSynchronously);
+        _compiled = _settings.ContinueWith(_ => CompileFirstFrameCode(), TaskContinuationOptions.ExecuteSynchronously);
     }
 
     /// <summary>The opened settings; what opening them threw is thrown here.</summary>
@@ -89,6 +90,19 @@ internal sealed class StartUpWork
         try { _text.GetAwaiter().GetResult(); }
         catch (Exception) { }
         foreach (var (name, image, _) in _pictures.GetAwaiter().GetResult()) resources.RegisterSprite(name, Sprite.FromImage(name, image));
+    }
+
+    /// <summary>
+    /// Waits until the thread has nothing left to do. The player calls it before it returns, however early:
+    /// a process that ends while this thread is inside the text or database libraries can crash on the way out.
+    /// </summary>
+    public void Drain()
+    {
+        foreach (var task in new Task?[] { _text, _pictures, _settings, _compiled })
+        {
+            try { task?.Wait(); }
+            catch (AggregateException) { }   // already reported where its result was taken, or left to the main thread
+        }
     }
 
     /// <summary>Hands the pictures' texels to the textures, for their first upload.</summary>

@@ -1,6 +1,8 @@
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Scenes;
+using CuriousQuiz.Game.Services;
 using CuriousQuiz.Game.Shell;
+using CuriousQuiz.PlatformServices;
 
 namespace CuriousQuiz.Game;
 
@@ -22,6 +24,8 @@ public static class GameSetup
     public static readonly IReadOnlyList<(string name, Action<GameObject> build)> Templates =
     [
         (ToastTemplate.Name, ToastTemplate.Build),
+        (DailyCoinsToastTemplate.Name, DailyCoinsToastTemplate.Build),
+        (CoinTemplate.Name, CoinTemplate.Build),
     ];
 
     public static void Configure(Runtime runtime)
@@ -29,8 +33,9 @@ public static class GameSetup
         var config = GameConfig.Current;
         if (config.loadProblem is not null) runtime.Log.Error(config.loadProblem);
         runtime.Platform.identifier = config.appPackage;
-        runtime.Platform.productName = "Curious Quiz";
+        BuildProperties.ApplyTo(runtime.Platform);
         foreach (var (name, layout) in Scenes) runtime.Scenes.Register(name, layout);
         foreach (var (name, build) in Templates) runtime.Resources.RegisterTemplate(name, build);
+        ServiceRegistry.gameServices.screens = new GameServicesScreens();
     }
 }

@@ -1,5 +1,6 @@
 using CuriousQuiz.PlatformServices.Ads;
 using CuriousQuiz.PlatformServices.Bridges;
+using CuriousQuiz.PlatformServices.GameServices;
 using CuriousQuiz.PlatformServices.Speech;
 
 namespace CuriousQuiz.PlatformServices;
@@ -16,6 +17,7 @@ public static class ServiceRegistry
     public static ISecondAdNetwork secondAds { get; set; } = null!;
     public static IAndroidBridge android { get; set; } = null!;
     public static IIosShareBridge iosShare { get; set; } = null!;
+    public static IGameServices gameServices { get; set; } = null!;
 
     static ServiceRegistry() => UseScripted();
 
@@ -23,6 +25,7 @@ public static class ServiceRegistry
     public static void UseScripted()
     {
         speech?.Shutdown();
+        (gameServices as IDisposable)?.Dispose();
         MainThreadCallbacks.Reset();
         var presenter = new ScriptedAdPresenter();
         var shares = new RecordingShareSink();
@@ -31,5 +34,6 @@ public static class ServiceRegistry
         secondAds = new SecondAdNetwork(presenter) { answerSeconds = 0f };
         android = new DesktopAndroid(shares);
         iosShare = new DesktopIosShare(shares);
+        gameServices = new LocalGameServices(GameServicesStore.InMemory()) { answerSeconds = 0f };
     }
 }

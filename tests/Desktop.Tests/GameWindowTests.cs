@@ -38,7 +38,8 @@ public class GameWindowTests : IClassFixture<PlayerRuns>
         var faces = Enumerable.Range(0, 4).Select(i => AnswerFace(after.screenshot!, i)).ToList();
         Assert.Single(faces, f => Near(GameSceneLayout.AnswerCorrect, f));
         Assert.True(faces.Count(f => Near(GameSceneLayout.AnswerIncorrect, f)) <= 1);
-        Assert.Contains("tapping answer 2 at frame 187", after.log);
+        // Which button holds the answer changes with the question drawn; when the tap comes does not.
+        Assert.Matches("tapping answer [1-4] at frame 187", after.log);
         Assert.Contains("290 frames, 4.833 s of game time", after.log);
     }
 

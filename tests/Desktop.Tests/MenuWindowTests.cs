@@ -160,11 +160,11 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
     }
 
     [WindowFact]
-    public void AWideWindowLetterboxesTheCanvasWithTheCameraColourInTheBars()
+    public void AWideWindowLetterboxesTheCanvasWithTheLayoutsColourInTheBars()
     {
         var shot = _runs.Get("--lang", "en", "--size", "900x900").screenshot!;
         Assert.Equal((900, 900), (shot.width, shot.height));
-        var bars = Engine.Color.Lerp(Palette.BackgroundTop, Palette.BackgroundBottom, 0.5f);
+        var bars = Palette.Bars;
         AssertClose(bars, shot.GetPixel(5, 450), 2, "the left bar");
         AssertClose(bars, shot.GetPixel(894, 100), 2, "the right bar");
         var g = MenuGeometry.For("en");
@@ -174,7 +174,9 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
     [WindowFact]
     public void SteadyFramesShapeNothingAndTheProfileKeepsWhatTheGameStored()
     {
-        var run = _runs.Get("--lang", "hu", "--measure-frames", "30");
+        // A player who already had today's coin gift: no toast and no coins flying, a menu at rest.
+        var run = PlayerProcess.Run(["--lang", "hu", "--measure-frames", "30"], PlayerProcess.GiftTaken);
+        Assert.True(run.exitCode == 0, run.stderr);
         Assert.Contains("0 during", run.stdout);
         Assert.Contains("First frame drawn", run.log);
         // Without a sound card the player says so once and goes on.
@@ -188,9 +190,27 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
     }
 
     [WindowFact]
+    public void TheFirstStartOfADayFliesTheDailyGiftIntoTheWallet()
+    {
+        var run = _runs.Get("--lang", "en", "--frames", "240");
+        using var settings = new SqliteSettingsStore(Path.Combine(run.dataDir, "settings.db"));
+        Assert.Equal(Game.Shell.App.FirstRunCoins + Game.Progress.DailyCoinsManager.coinsToUp, settings.GetInt(Game.Progress.CoinsHelper.gameCoins, 0));
+        Assert.Equal(DateTime.Today.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            settings.GetString(Game.Progress.DailyCoinsManager.DAILY_COINS, ""));
+        // Signed in to the stand-in services at the first start: their file is in the profile.
+        Assert.True(File.Exists(Path.Combine(run.dataDir, Game.Shell.ServicesSetup.GameServicesFile)));
+        Assert.Contains("Stand-in game services: signed in as", run.log);
+    }
+
+    [WindowFact]
     public void AMenuAtRestIsNotDrawnAgainFrameAfterFrame()
     {
-        var run = PlayerProcess.Run(["--lang", "en", "--measure-idle", "2"], screenshot: false);
+        // Today's coin gift already taken, so that no coins fly across the menu while it is watched.
+        var run = PlayerProcess.Run(["--lang", "en", "--measure-idle", "2"], dir =>
+        {
+            using var settings = new SqliteSettingsStore(Path.Combine(dir, "settings.db"));
+            settings.SetString(Game.Progress.DailyCoinsManager.DAILY_COINS, DateTime.Today.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }, screenshot: false);
         Assert.True(run.exitCode == 0, run.stderr);
         var line = run.stdout.Split('\n').Single(l => l.StartsWith("idle ", StringComparison.Ordinal));
         int Field(string name) => int.Parse(line.Split(' ').Single(f => f.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);

@@ -31,6 +31,16 @@ public class PlayerOptionsTests
         Assert.Equal(RuntimePlatform.IPhonePlayer, o.platform);
     }
 
+    [Fact]
+    public void AScreenshotSceneCountsTheFramesFromThatScene()
+    {
+        var o = PlayerOptions.Parse(["--autoplay", "--screenshot", "r.png", "--screenshot-scene", " FinishGameScene ", "--frames", "90"]);
+        Assert.Equal("FinishGameScene", o.screenshotScene);
+        Assert.Equal(90, o.countedFrames);
+        Assert.Equal(120, PlayerOptions.Parse(["--screenshot-scene", "MainScene", "--measure-frames", "120"]).countedFrames);
+        Assert.Null(PlayerOptions.Parse([]).screenshotScene);
+    }
+
     [Theory]
     [InlineData("android", RuntimePlatform.Android)]
     [InlineData("ios", RuntimePlatform.IPhonePlayer)]
@@ -45,6 +55,7 @@ public class PlayerOptionsTests
     [InlineData("--click", "10")]
     [InlineData("--click", "1,2@0")]
     [InlineData("--screenshot")]
+    [InlineData("--screenshot-scene")]
     [InlineData("--fullscreen")]
     [InlineData("--lang", "xx")]
     [InlineData("--lang", "../es")]

@@ -21,6 +21,13 @@ public static class PlayerProcess
 
     public static string PlayerDll => Path.Combine(AppContext.BaseDirectory, "CuriousQuiz.dll");
 
+    /// <summary>Prepares a profile that already had today's coin gift: no gift toast over the menu.</summary>
+    public static void GiftTaken(string dataDir)
+    {
+        using var s = new SqliteSettingsStore(Path.Combine(dataDir, "settings.db"));
+        s.SetString(Game.Progress.DailyCoinsManager.DAILY_COINS, DateTime.Today.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Runs the player with <paramref name="args"/> plus a screenshot and a temporary data folder.</summary>
     public static PlayerResult Run(IEnumerable<string> args, Action<string>? prepareDataDir = null, bool screenshot = true)
     {

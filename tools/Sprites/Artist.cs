@@ -467,6 +467,27 @@ internal sealed class Artist : IDisposable
     }
 
     /// <summary>White rounded square used as a tinted 9-slice card.</summary>
+    /// <summary>Three white rounded bars: the side menu's button.</summary>
+    public static void MenuBars(SKCanvas canvas, int size)
+    {
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        float w = size * 0.72f, h = size * 0.13f, gap = size * 0.22f;
+        for (int i = -1; i <= 1; i++)
+        {
+            var r = SKRect.Create((size - w) / 2f, size / 2f + i * gap - h / 2f, w, h);
+            canvas.DrawRoundRect(r, h / 2f, h / 2f, paint);
+        }
+    }
+
+    /// <summary>A white cross of two rounded bars: a dialog's close control.</summary>
+    public static void Cross(SKCanvas canvas, int size)
+    {
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size * 0.15f, StrokeCap = SKStrokeCap.Round };
+        float a = size * 0.24f, b = size * 0.76f;
+        canvas.DrawLine(a, a, b, b, paint);
+        canvas.DrawLine(a, b, b, a, paint);
+    }
+
     public static void RoundedCard(SKCanvas canvas, int size, float radius)
     {
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };

@@ -48,6 +48,26 @@ internal static class Catalogue
         yield return new Sprite("icon_new", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F504", 0.78f));    // another question
         yield return new Sprite("icon_report", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F6A9", 0.78f)); // report the question
 
+        // The menu's side menu and the dialogs' close control.
+        yield return new Sprite("icon_menu", 128, 128, c => Artist.MenuBars(c, 128));
+        yield return new Sprite("icon_close", 128, 128, c => Artist.Cross(c, 128));
+        yield return new Sprite("icon_share", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F4E4", 0.78f)); // share the game
+        yield return new Sprite("icon_rate", 128, 128, c => art.GlowingEmoji(c, 128, "\u2B50", 0.78f));       // rate it
+        yield return new Sprite("icon_mail", 128, 128, c => art.GlowingEmoji(c, 128, "\u2709", 0.78f));       // report a problem
+        yield return new Sprite("icon_games", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F3AE", 0.78f)); // the maker's games
+        yield return new Sprite("icon_about", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F4A1", 0.78f)); // about
+        yield return new Sprite("icon_language", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F310", 0.78f)); // the language
+
+        // The results screen, the daily gift and the game services' buttons and screens.
+        yield return new Sprite("coin_bag", 256, 256, c => art.GlowingEmoji(c, 256, "\U0001F4B0", 0.80f));         // the reward's coin bag
+        yield return new Sprite("icon_gift", 256, 256, c => art.GlowingEmoji(c, 256, "\U0001F381", 0.80f));        // the daily gift
+        yield return new Sprite("icon_leaderboard", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F4CA", 0.78f)); // leaderboards
+        yield return new Sprite("icon_achievements", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F3C5", 0.78f)); // achievements
+        yield return new Sprite("icon_lock", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F512", 0.78f));        // a locked achievement
+        yield return new Sprite("medal_1", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F947", 0.82f));          // first place
+        yield return new Sprite("medal_2", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F948", 0.82f));          // second place
+        yield return new Sprite("medal_3", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F949", 0.82f));          // third place
+
         yield return new Sprite("ic_launcher", 512, 512, c => art.Launcher(c, 512));
         yield return new Sprite("button_round", 256, 256, c => Artist.RoundedCard(c, 256, 64));
         yield return new Sprite("circle", 256, 256, c => Artist.Disc(c, 256));

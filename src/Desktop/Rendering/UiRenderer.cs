@@ -25,6 +25,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<(Vector2 pivot, float cos, float sin)> _rotations = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
+    private Camera? _mainCamera;
     private DrawList _list = new(), _previous = new();
     private bool _previousValid;
     private long _frame;
@@ -68,22 +69,20 @@ internal sealed class UiRenderer : IDisposable
         _pictureCard = false;
 
         CollectCamerasAndCanvases(runtime);
-        Camera? main = null;
-        foreach (var c in _cameras) if (c.tag == "MainCamera") { main = c; break; }
-        main ??= _cameras.Count > 0 ? _cameras[0] : null;
-        // The bars around the letterboxed canvas take the main camera's colour.
-        Clear(0, 0, width, height, main?.backgroundColor ?? Color.black);
+        var main = _mainCamera;
+        // Cameras clear their views deepest first: a bars camera fills the window, the game's camera its view.
+        Clear(0, 0, width, height, _cameras.Count == 0 ? Color.black : _cameras[0].backgroundColor);
         foreach (var cam in _cameras)
         {
-            var r = cam.rect;
-            int vx = (int)MathF.Round(r.x * width), vw = (int)MathF.Round(r.width * width);
-            int vh = (int)MathF.Round(r.height * height), vy = height - (int)MathF.Round(r.y * height) - vh;
-            if (cam.clearColor && cam != main) Clear(vx, vy, vw, vh, cam.backgroundColor);
+            var (vx, vy, vw, vh) = Letterbox.Viewport(cam.rect, width, height);
+            if (cam.clearColor) Clear(vx, vy, vw, vh, cam.backgroundColor);
             foreach (var canvas in _canvases)
                 if (canvas.worldCamera == cam) DrawCanvas(canvas, vx, vy, vw, vh);
         }
+        // Canvases without a camera of their own draw in the main camera's view.
+        var (mx, my, mw, mh) = Letterbox.Viewport(main?.rect ?? new Rect(0, 0, 1, 1), width, height);
         foreach (var canvas in _canvases)
-            if (canvas.worldCamera is null || !canvas.worldCamera.isActiveAndEnabled) DrawCanvas(canvas, 0, 0, width, height);
+            if (canvas.worldCamera is null || !canvas.worldCamera.isActiveAndEnabled) DrawCanvas(canvas, mx, my, mw, mh);
 
         bool changed = !_previousValid || !_list.SameAs(_previous) || _textures.changes + _texts.rasterised != texturesBefore;
         _previousValid = true;
@@ -111,6 +110,10 @@ internal sealed class UiRenderer : IDisposable
             var roots = scene.roots;
             for (int i = 0; i < roots.Count; i++) Collect(roots[i], insideCanvas: false);
         }
+        // The main camera as the letterbox finds it: the first tagged so in tree order, else the first.
+        _mainCamera = null;
+        foreach (var c in _cameras) if (c.tag == "MainCamera") { _mainCamera = c; break; }
+        _mainCamera ??= _cameras.Count > 0 ? _cameras[0] : null;
         // Stable insertion sorts: few cameras and canvases, and equal keys keep the tree order.
         for (int i = 1; i < _cameras.Count; i++)
             for (int j = i; j > 0 && _cameras[j - 1].depth > _cameras[j].depth; j--) (_cameras[j - 1], _cameras[j]) = (_cameras[j], _cameras[j - 1]);
@@ -241,15 +244,24 @@ internal sealed class UiRenderer : IDisposable
         var p0 = lb.ToCanvas(new Vector2(left - tex.originX, top - tex.originY));
         var p1 = lb.ToCanvas(new Vector2(left - tex.originX + tex.width, top - tex.originY + tex.height));
         var quad = new Rect(p0.X, p1.Y, p1.X - p0.X, p0.Y - p1.Y);
-        // Corner colours from the text's quad (bottom-left, top-left, top-right, bottom-right), so gradients still apply.
-        var vs = mesh.vertices;
-        Color bl = vs[0].color, tl = vs.Count > 1 ? vs[1].color : bl, tr = vs.Count > 2 ? vs[2].color : bl, br = vs.Count > 3 ? vs[3].color : bl;
+        // Corner colours from the text's mesh, found by where its vertices lie, so gradients still apply.
+        var (bl, tl, tr, br) = CornerColours(mesh);
         if (tex.outline is { } outline)
         {
             var oc = text.outlineColor;
             DrawQuad(quad, outline.Id, lb, oc with { a = oc.a * bl.a }, oc with { a = oc.a * tl.a }, oc with { a = oc.a * tr.a }, oc with { a = oc.a * br.a });
         }
         DrawQuad(quad, tex.fill.Id, lb, bl, tl, tr, br);
+    }
+
+    /// <summary>The colours at the mesh's four corners: of each vertex, the one nearest each corner of its bounds.</summary>
+    private static (Color bl, Color tl, Color tr, Color br) CornerColours(UiMesh mesh)
+    {
+        var vs = mesh.vertices;
+        float minX = vs.Min(v => v.position.X), maxX = vs.Max(v => v.position.X);
+        float minY = vs.Min(v => v.position.Y), maxY = vs.Max(v => v.position.Y);
+        Color Nearest(float x, float y) => vs.MinBy(v => Vector2.DistanceSquared(v.position, new Vector2(x, y))).color;
+        return (Nearest(minX, minY), Nearest(minX, maxY), Nearest(maxX, maxY), Nearest(maxX, minY));
     }
 
     private void DrawQuad(Rect r, uint texture, Letterbox lb, Color bl, Color tl, Color tr, Color br)

@@ -13,7 +13,18 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private Color _to = Color.white;
     private float _fadeT = 1f;
 
-    public ColorBlock colors = ColorBlock.defaultColorBlock;
+    private ColorBlock _colors = ColorBlock.defaultColorBlock;
+
+    /// <summary>The state colours; a new set shows at once.</summary>
+    public ColorBlock colors
+    {
+        get => _colors;
+        set
+        {
+            _colors = value;
+            if (awoken) ApplyState(instant: true);
+        }
+    }
     /// <summary>The graphic tinted by state; the image on the same object unless set.</summary>
     public Graphic? targetGraphic;
     public UiEvent onClick { get; } = new();
@@ -46,7 +57,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     protected override void Update()
     {
         if (_fadeT >= 1f || targetGraphic is null) return;
-        _fadeT = colors.fadeDuration <= 0 ? 1f : Math.Min(1f, _fadeT + runtime.Time.unscaledDeltaTime / colors.fadeDuration);
+        _fadeT = _colors.fadeDuration <= 0 ? 1f : Math.Min(1f, _fadeT + runtime.Time.unscaledDeltaTime / _colors.fadeDuration);
         targetGraphic.tint = Color.Lerp(_from, _to, _fadeT);
     }
 
@@ -63,7 +74,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     /// <summary>The state colour that the target graphic is tinted with now.</summary>
     public Color stateColor =>
-        !_interactable ? colors.disabledColor
+        !_interactable ? _colors.disabledColor
         : _pressed ? colors.pressedColor
         : _hovered ? colors.highlightedColor
         : colors.normalColor;
@@ -73,7 +84,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (targetGraphic is null) return;
         var target = stateColor * colors.colorMultiplier;
         target = target with { a = Math.Min(1f, target.a) };
-        if (instant || colors.fadeDuration <= 0 || !gameObject.activeInHierarchy)
+        if (instant || _colors.fadeDuration <= 0 || !gameObject.activeInHierarchy)
         {
             targetGraphic.tint = target;
             _fadeT = 1f;

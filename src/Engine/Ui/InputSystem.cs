@@ -55,9 +55,16 @@ public sealed class InputSystem
         pointerHeld = true;
         var hit = Raycast(pos);
         _pressed = Handler<IPointerDownHandler>(hit)?.obj ?? Handler<IPointerClickHandler>(hit)?.obj;
-        var h = Handler<IPointerDownHandler>(hit);
-        h?.handler.OnPointerDown(new PointerEvent(pos, h.Value.obj));
+        // Every press receiver on the element hears the press (a button and a double-click counter side by side).
+        if (Handler<IPointerDownHandler>(hit) is { } h)
+            foreach (var down in h.obj.GetComponents<IPointerDownHandler>().Where(Live).ToArray())
+                down.OnPointerDown(new PointerEvent(pos, h.obj));
     }
+
+    private static bool Live(object c) => c is not Component comp || comp.isActiveAndEnabled;
+
+    /// <summary>The element that a click at <paramref name="pos"/> would reach, or null when none takes it.</summary>
+    public GameObject? ClickTargetAt(Vector2 pos) => Handler<IPointerClickHandler>(Raycast(pos))?.obj;
 
     private void Release(Vector2 pos)
     {

@@ -71,11 +71,33 @@ public sealed class CandyButton
         return this;
     }
 
+    /// <summary>A picture of <paramref name="size"/> at the left end of the face, with rounded corners (a flag).</summary>
+    public CandyButton WithPicture(string sprite, Vector2 size, float inset = 22, float cornerRadius = 12)
+    {
+        var at = faceCentre + new Vector2(-gameObject.size.X / 2f + inset + size.X / 2f, 0);
+        picture = Card.Picture(gameObject, "Picture", sprite, at, size);
+        picture.cornerRadius = cornerRadius;
+        _labelLeft = at.X + size.X / 2f + 24;
+        return this;
+    }
+
     /// <summary>A picture centred on the face, for icon buttons.</summary>
     public CandyButton WithIcon(string sprite, float share = 0.62f)
     {
         var side = Math.Min(faceSize.X, faceSize.Y) * share;
         picture = Card.Picture(gameObject, "Icon", sprite, faceCentre, new Vector2(side, side));
+        return this;
+    }
+
+    /// <summary>A picture in the upper part of the face and a label under it, for short buttons in a row.</summary>
+    public CandyButton WithIconAbove(string sprite, LabelStyle style, string? tag = null, float iconShare = 0.5f)
+    {
+        var side = faceSize.Y * iconShare;
+        var top = faceCentre + new Vector2(0, faceSize.Y / 2f - 10 - side / 2f);
+        picture = Card.Picture(gameObject, "Icon", sprite, top, new Vector2(side, side));
+        float below = top.Y - side / 2f, bottom = faceCentre.Y - faceSize.Y / 2f + 6;
+        label = Label.Add(gameObject, "Text", new Vector2(0, (below + bottom) / 2f), new Vector2(faceSize.X - 24, below - bottom), style);
+        if (tag is not null) gameObject.AddComponent(new TextScript { tagName = tag });
         return this;
     }
 
@@ -95,6 +117,16 @@ public sealed class CandyButton
             label.gameObject.size = new Vector2(right - left, label.gameObject.size.Y);
         }
         return this;
+    }
+
+    /// <summary>
+    /// Lets a button's state colours (<see cref="Quiz.ColorUtil.setColorToButton(Color, Button)"/>) show as
+    /// they are: a candy button's face turns white under the tint, and its lip follows <paramref name="colour"/>.
+    /// </summary>
+    public static void FollowStateColours(Button button, Color colour)
+    {
+        if (button.image is { } face && face.gameObject != button.gameObject) face.color = Color.white;
+        if (button.gameObject.FindChild("Lip")?.GetComponent<Image>() is { } lip) lip.color = Palette.Shade(colour, 0.72f);
     }
 
     /// <summary>The lip's colour, when it should not follow the face's (faces that change colour).</summary>

@@ -34,10 +34,20 @@ public static class Card
         return image;
     }
 
-    /// <summary>Gives a card a gradient through <paramref name="stops"/>, top to bottom unless <paramref name="horizontal"/>.</summary>
+    /// <summary>
+    /// Gives a card a gradient through two or more evenly spaced <paramref name="stops"/>, top to bottom
+    /// unless <paramref name="horizontal"/>; the stops replace the card's own colour.
+    /// </summary>
     public static Image Gradient(this Image image, bool horizontal, params Color[] stops)
     {
-        image.gameObject.AddComponent(new MeshGradient { colors = stops, horizontal = horizontal });
+        if (stops.Length < 2) throw new ArgumentException("a gradient needs two colours at least", nameof(stops));
+        image.gameObject.AddComponent(new Shell.Gradient
+        {
+            GradientType = horizontal ? Shell.Gradient.Type.Horizontal : Shell.Gradient.Type.Vertical,
+            StartColor = stops[0],
+            EndColor = stops[^1],
+            MiddleColors = stops[1..^1],
+        });
         return image;
     }
 }

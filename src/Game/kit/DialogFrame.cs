@@ -1,5 +1,6 @@
 using System.Numerics;
 using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Shell;
 
 namespace CuriousQuiz.Game.Kit;
 
@@ -29,14 +30,15 @@ public sealed class DialogFrame
         backdrop = body.AddComponent(new Image { color = Palette.Backdrop });
         body.name = "Body";
 
-        Card.Add(body, "CardShadow", new Vector2(0, -14), cardSize, Color.black with { a = 0.25f }, 56);
         card = Card.Add(body, "ImageBackground", Vector2.Zero, cardSize, Color.white, 56);
         card.raycastTarget = true;
         var bg = card.gameObject;
-        Card.Add(bg, "Band", new Vector2(0, cardSize.Y / 2f - 70), new Vector2(cardSize.X, 140), accent, 56);
-        Card.Add(bg, "BandFoot", new Vector2(0, cardSize.Y / 2f - 112), new Vector2(cardSize.X, 56), accent);
-        title = Label.Add(bg, "Title", new Vector2(0, cardSize.Y / 2f - 70), new Vector2(cardSize.X - 80, 120),
-            LabelStyle.OnFace(accent, 64), titleTag);
+        // A light band, so the title reads in the dialogs' ink whatever colour set paints them.
+        var band = Palette.Tint(accent, 0.84f);
+        Card.Add(bg, "Band", new Vector2(0, cardSize.Y / 2f - 70), new Vector2(cardSize.X, 140), band, 56);
+        Card.Add(bg, "BandFoot", new Vector2(0, cardSize.Y / 2f - 112), new Vector2(cardSize.X, 56), band);
+        title = Label.Add(bg, "Title", new Vector2(0, cardSize.Y / 2f - 70), new Vector2(cardSize.X - 260, 120),
+            LabelStyle.Title(64), titleTag);
         float contentTop = cardSize.Y / 2f - 140 - 24, contentBottom = -cardSize.Y / 2f + ButtonRowHeight + 40;
         content = new GameObject("Content", bg)
         {
@@ -56,6 +58,22 @@ public sealed class DialogFrame
     public static DialogFrame Create(GameObject parent, string name, string? titleTag = null, Vector2? cardSize = null,
         Color? accent = null, bool shown = false) =>
         new(parent, name, cardSize ?? DefaultCardSize, accent ?? Palette.Ink, titleTag, shown);
+
+    /// <summary>
+    /// Makes it a standard dialog of the game: a round close control at the card's top right, shared colours
+    /// and scale (<see cref="DialogDefault"/>), and closing by the close control, a tap on the backdrop or
+    /// the back key (<see cref="DialogDismiss"/>). The colours come from the object that holds the dialogs.
+    /// </summary>
+    public DialogFrame Standard()
+    {
+        var size = card.gameObject.size;
+        var close = CandyButton.Create(card.gameObject, "ButtonClose", new Vector2(110, 104), Palette.Ink, radius: 52, lipDepth: 8, shine: false)
+            .WithIcon("icon_close", 0.5f);
+        close.gameObject.localPosition = new Vector2(size.X / 2f - 90, size.Y / 2f - 70);
+        body.AddComponent<DialogDefault>();
+        body.AddComponent<DialogDismiss>();
+        return this;
+    }
 
     /// <summary>A button in the button row.</summary>
     public CandyButton AddButton(string name, Color color, string? tag, Action onClick, float width = 380)

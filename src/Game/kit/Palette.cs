@@ -33,6 +33,8 @@ public static class Palette
     /// <summary>The coin counter's text.</summary>
     public static readonly Color CoinInk = Hex(0x6D4C1F);
     public static readonly Color Shadow = Color.black with { a = 0.14f };
+    /// <summary>The frame around the view when the window's shape differs from it.</summary>
+    public static readonly Color Bars = Hex(0x3B2A6B);
     public static readonly Color Backdrop = Hex(0x1B0E33) with { a = 0.62f };
 
     /// <summary>The colour of theme 1..7; anything else is "all themes".</summary>

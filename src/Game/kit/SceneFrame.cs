@@ -1,5 +1,6 @@
 using System.Numerics;
 using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Shell;
 
 namespace CuriousQuiz.Game.Kit;
 
@@ -10,11 +11,16 @@ namespace CuriousQuiz.Game.Kit;
 /// </summary>
 public static class SceneFrame
 {
+    /// <summary>The shape of the view: the reference canvas's width over its height.</summary>
+    public static readonly float ViewAspect = Canvas.ReferenceResolution.X / Canvas.ReferenceResolution.Y;
+
     /// <summary>Builds camera, canvas and background; returns the canvas object.</summary>
     public static GameObject Create(Color top, Color middle, Color bottom, string canvasName = "Canvas")
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent(new Camera { backgroundColor = Color.Lerp(top, bottom, 0.5f) });
+        // The view keeps the canvas's portrait shape in a window of any shape; bars fill the rest.
+        cam.AddComponent(new AspectUtility { _wantedAspectRatio = ViewAspect, colorFons = Palette.Bars });
 
         var canvas = new GameObject(canvasName) { size = Canvas.ReferenceResolution };
         canvas.AddComponent<Canvas>();

@@ -1,21 +1,35 @@
-using System.Numerics;
 using CuriousQuiz.Engine;
-using CuriousQuiz.Game.Kit;
+using CuriousQuiz.Game.Shell;
 
 namespace CuriousQuiz.Game.Quiz;
 
 /// <summary>
-/// The answers from the keyboard: 1-4 answer at once; the arrows move a visible ring over the answers and
-/// Enter or Space answers the one it is on. The ring shows only once the keys are used.
+/// The answers from the keyboard: 1-4 answer at once; the up and down arrows move the screen's focus ring
+/// round the four answers, and Enter or Space (the screen's <see cref="KeyboardFocus"/>) answers the one it
+/// is on. Tab still visits every button of the screen. The ring shows only once the keys are used.
 /// </summary>
-public sealed class AnswerKeys : Component
+public sealed class AnswerKeys : Component, IArrowKeysOwner
 {
     private static readonly KeyCode[] Digits = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4];
 
     public CanvasGame? game;
-    /// <summary>The answer the ring is on (0..3), or -1 before the keys are used.</summary>
-    public int focused { get; private set; } = -1;
-    private Image? _ring;
+
+    /// <summary>The answer the ring is on (0..3), or -1 when it is elsewhere or not shown.</summary>
+    public int focused
+    {
+        get
+        {
+            var on = KeyboardFocus.current(runtime)?.focused;
+            for (int i = 0; i < 4 && on is not null; i++)
+                if (game?.getButton(i)?.gameObject == on.gameObject) return i;
+            return -1;
+        }
+    }
+
+    /// <summary>The arrows belong to the answers while a tap could reach one (no advert or dialog over them).</summary>
+    public bool ownsUpDown => isActiveAndEnabled && game is not null &&
+        Enumerable.Range(0, 4).Any(i => game.getButton(i) is { } b && b.gameObject.activeInHierarchy &&
+            runtime.Input.ClickTargetAt(b.gameObject.worldRect.center) == b.gameObject);
 
     protected override void Update()
     {
@@ -23,9 +37,10 @@ public sealed class AnswerKeys : Component
         var input = runtime.Input;
         for (int i = 0; i < Digits.Length; i++)
             if (input.GetKeyDown(Digits[i])) { Focus(i); Choose(i); return; }
-        if (input.GetKeyDown(KeyCode.DownArrow) || input.GetKeyDown(KeyCode.Tab)) Focus(focused < 0 ? 0 : (focused + 1) % 4);
-        else if (input.GetKeyDown(KeyCode.UpArrow)) Focus(focused <= 0 ? 3 : focused - 1);
-        else if (focused >= 0 && (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Space))) Choose(focused);
+        if (!ownsUpDown) return;
+        int at = focused;
+        if (input.GetKeyDown(KeyCode.DownArrow)) Focus(at < 0 ? 0 : (at + 1) % 4);
+        else if (input.GetKeyDown(KeyCode.UpArrow)) Focus(at <= 0 ? 3 : at - 1);
     }
 
     private void Choose(int i)
@@ -35,16 +50,6 @@ public sealed class AnswerKeys : Component
 
     private void Focus(int i)
     {
-        focused = i;
-        var target = game!.getButton(i)?.gameObject;
-        if (target is null) return;
-        if (_ring is null || !_ring.IsAlive)
-        {
-            _ring = Card.Add(gameObject, "FocusRing", Vector2.Zero, Vector2.Zero, Palette.Ink, 54);
-            _ring.gameObject.AddComponent<LayoutIgnore>();
-            _ring.gameObject.SetSiblingIndex(0);
-        }
-        _ring.gameObject.localPosition = target.localPosition;
-        _ring.gameObject.size = target.size + new Vector2(22, 22);
+        if (game!.getButton(i)?.GetComponent<Button>() is { } button) KeyboardFocus.current(runtime)?.Focus(button);
     }
 }

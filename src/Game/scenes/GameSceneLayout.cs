@@ -43,6 +43,7 @@ public static class GameSceneLayout
             audioIncorrect = Runtime.Current.Resources.LoadClip("incorrect"),
         });
         SetThemes(game);
+        controllerObject.AddComponent<KeyboardFocus>();
 
         var home = BuildTop(canvas, game);
         controllerObject.AddComponent(new BackButton { ButtonBack = home.button });
@@ -143,9 +144,11 @@ public static class GameSceneLayout
     {
         var row = new GameObject("Helps", canvas) { localPosition = new Vector2(0, -842), size = new Vector2(1000, 140) };
         row.AddComponent(new HorizontalLayoutGroup { spacing = 22 });
-        HelpButton(row, "ButtonHelp50", game.priceAjuda).WithLabel(LabelStyle.OnFace(HelpColor, 50), text: "50:50", rightInset: 20)
+        // The label before the price, so that it is the first text under the button (the one its tag fills).
+        var fifty = HelpButton(row, "ButtonHelp50").WithLabel(LabelStyle.OnFace(HelpColor, 50), "fifty_fifty", rightInset: 20)
             .OnClick(game.buttonClickHelp50);
-        HelpButton(row, "ButtonNewQuestion", game.priceAjuda).WithIcon("icon_new", 0.5f).OnClick(game.buttonClickNewPregunta);
+        Price(fifty, game.priceAjuda);
+        Price(HelpButton(row, "ButtonNewQuestion").WithIcon("icon_new", 0.5f).OnClick(game.buttonClickNewPregunta), game.priceAjuda);
         Switch(row, "ButtonSpeech", "icon_speech").AddComponent<SpeechSwitch>();
         var sound = new GameObject("ButtonSound", row) { size = new Vector2(124, 124) };
         sound.AddComponent(new Image { sprite = Runtime.Current.Resources.LoadSprite("sound_on"), preserveAspect = true });
@@ -159,15 +162,16 @@ public static class GameSceneLayout
             .WithIcon("icon_report", 0.6f).OnClick(game.buttonClickReportQuestion);
     }
 
-    /// <summary>A help: its face, and its price in coins on a tag under the face's middle.</summary>
-    private static CandyButton HelpButton(GameObject row, string name, int price)
+    private static CandyButton HelpButton(GameObject row, string name) =>
+        CandyButton.Create(row, name, new Vector2(250, 132), HelpColor, radius: 40, lipDepth: 9);
+
+    /// <summary>A help's price in coins on a tag under the face's middle.</summary>
+    private static void Price(CandyButton b, int price)
     {
-        var b = CandyButton.Create(row, name, new Vector2(250, 132), HelpColor, radius: 40, lipDepth: 9);
         var tag = Card.Add(b.gameObject, "Price", new Vector2(0, -74), new Vector2(128, 52), Color.white, 26).gameObject;
         Card.Picture(tag, "Coin", "coin", new Vector2(-34, 0), new Vector2(40, 40));
         Label.Add(tag, "TextPrice", new Vector2(18, 0), new Vector2(64, 46), new LabelStyle(36, Palette.CoinInk, bold: true)).text =
             price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return b;
     }
 
     private static GameObject Switch(GameObject row, string name, string icon) =>

@@ -4,6 +4,7 @@ using CuriousQuiz.Game.Ads;
 using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
+using CuriousQuiz.Game.Services;
 using CuriousQuiz.Game.Shell;
 
 namespace CuriousQuiz.Game.Scenes;
@@ -28,33 +29,85 @@ public static class MainSceneLayout
         system.AddComponent(new BackButton { isQuitOnBack = true });
         new GameObject("FullBanner").AddComponent<FullBanner>();
 
+        system.AddComponent<KeyboardFocus>();
+
         var canvas = SceneFrame.Create();
         BuildDecor(canvas);
-        BuildTop(canvas);
         BuildHeader(canvas);
         BuildMenu(canvas, navigation);
+        BuildSignIn(canvas.FindChild("Header")!);
+        var sideMenu = SideMenuLayout.Build(canvas);
+        var (languageButton, languageName, coin) = BuildTop(canvas, sideMenu);
+        BuildDialogs(languageButton, languageName);
+        new GameObject("DailyCoinsManager").AddComponent(new DailyCoinsManager { coinsUpMeter = coin });
     }
+
+    /// <summary>The about and language dialogs, over the menu, in the dialogs' shared colours.</summary>
+    private static void BuildDialogs(Button languageButton, Text languageName)
+    {
+        var dialogs = SceneFrame.Overlay("Dialogs", DialogsSortingOrder);
+        dialogs.AddComponent(new DialogDefaultColors
+        {
+            colorBackgroundTransparent = Palette.Backdrop,
+            colorBackground = Color.white,
+            colorTexts = Palette.Ink,
+            colorButtons = Palette.Ink,
+            colorButtonsText = Color.white,
+        });
+        DialogAboutLayout.Build(dialogs);
+        DialogChangeLanguageLayout.Build(dialogs, languageButton, languageName);
+    }
+
+    public const int DialogsSortingOrder = 100;
 
     /// <summary>Confetti: soft dots of the theme colours around the edges, under everything else.</summary>
     private static void BuildDecor(GameObject canvas)
     {
         var decor = new GameObject("Decor", canvas) { size = Canvas.ReferenceResolution };
+        // Every dot lies wholly inside the view: a dot cut by the view's edge shows as a flat seam beside the bars.
         (float x, float y, float d, int theme)[] dots =
         [
-            (-470, 900, 120, 5), (-360, 760, 44, 1), (470, 640, 90, 4), (400, 470, 36, 7), (-480, 470, 70, 3),
-            (-420, 250, 30, 2), (500, -40, 60, 6), (-505, -330, 80, 1), (505, -600, 46, 2), (-500, -820, 64, 4),
-            (470, -900, 110, 5), (160, 790, 28, 6), (-180, 560, 24, 2), (250, 560, 20, 3),
+            (-470, 690, 100, 5), (-360, 760, 44, 1), (470, 640, 90, 4), (400, 470, 36, 7), (-480, 470, 70, 3),
+            (-420, 250, 30, 2), (495, -40, 60, 6), (-490, -330, 80, 1), (500, -600, 46, 2), (-490, -820, 64, 4),
+            (465, -890, 110, 5), (160, 770, 28, 6), (-180, 560, 24, 2), (250, 560, 20, 3),
         ];
         int n = 0;
         foreach (var (x, y, d, theme) in dots)
             Card.Disc(decor, "Dot" + ++n, new Vector2(x, y), d, Palette.Theme(theme) with { a = 0.22f });
     }
 
-    private static void BuildTop(GameObject canvas)
+    /// <summary>The side menu's button, the language button (current flag and name) and the coins; returns the
+    /// language button, its name and the counter's coin, where the daily gift's coins land.</summary>
+    private static (Button language, Text name, GameObject coin) BuildTop(GameObject canvas, ButtonDropdown sideMenu)
     {
         var top = new GameObject("Top", canvas) { localPosition = new Vector2(0, 866), size = new Vector2(1080, 140) };
+        var menu = CandyButton.Create(top, "ButtonMenu", new Vector2(124, 116), Palette.Ink, radius: 40, lipDepth: 8, shine: false)
+            .WithIcon("icon_menu", 0.56f)
+            .OnClick(sideMenu.MovePanel);
+        menu.gameObject.localPosition = new Vector2(-458, 0);
+        // The flag of the current language: the layout shows a globe until the chooser puts the flag there.
+        var language = Pill.Create(top, "ButtonLanguage", new Vector2(-200, 0), new Vector2(330, 96), "icon_language", "TextIdioma");
+        language.gameObject.AddComponent(new Image { color = Color.clear, cornerRadius = 48 });
+        var button = language.gameObject.AddComponent(new Button { targetGraphic = language.icon });
         var coins = Pill.Create(top, "CoinPill", new Vector2(352, 0), new Vector2(300, 96), "coin", "TextCoins", Palette.CoinInk);
         top.AddComponent(new CoinsHelper { TextCoins = coins.text });
+        return (button, language.text, coins.icon!.gameObject);
+    }
+
+    /// <summary>The game services beside the logo: the sign-in button, or once signed in the leaderboards and achievements.</summary>
+    private static void BuildSignIn(GameObject header)
+    {
+        var at = new Vector2(352, 128);
+        var top = header;
+        var signIn = CandyButton.Create(top, "ButtonSignIn", new Vector2(340, 108), Palette.Theme(5), radius: 40, lipDepth: 8)
+            .WithBadge("icon_games", diameter: 84, inset: 12)
+            .WithLabel(LabelStyle.OnFace(Palette.Theme(5), 42) with { minScale = 0.55f }, "sign_in", rightInset: 18);
+        signIn.gameObject.localPosition = at;
+        var panel = new GameObject("PanelSignIn", top) { localPosition = at, size = new Vector2(340, 116) };
+        panel.AddComponent(new HorizontalLayoutGroup { spacing = 24 });
+        CandyButton.Create(panel, "ButtonLeaderBoard", new Vector2(124, 112), Palette.Theme(5), radius: 40, lipDepth: 8, shine: false).WithIcon("icon_leaderboard", 0.68f);
+        CandyButton.Create(panel, "ButtonArchievements", new Vector2(124, 112), Palette.Theme(2), radius: 40, lipDepth: 8, shine: false).WithIcon("icon_achievements", 0.68f);
+        new GameObject("PlayGames").AddComponent(new PlayGames { panelIsSignIn = panel, buttonSignIn = signIn.gameObject });
     }
 
     private static void BuildHeader(GameObject canvas)
@@ -90,7 +143,7 @@ public static class MainSceneLayout
     private static void Ribbon(CandyButton button)
     {
         var ribbon = Card.Add(button.gameObject, "Rainbow", new Vector2(0, 56), new Vector2(ButtonSize.X - 120, 12), Color.white with { a = 0.9f }, 6)
-            .Gradient(true, Palette.Rainbow);
+            .Gradient(true, Palette.Rainbow.Select(c => c with { a = 0.9f }).ToArray());
         // Above the shine, under the badge and label.
         ribbon.gameObject.SetSiblingIndex(button.gameObject.FindChild("Gloss")!.GetSiblingIndex() + 1);
     }

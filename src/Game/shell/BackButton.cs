@@ -2,7 +2,10 @@ using CuriousQuiz.Engine;
 
 namespace CuriousQuiz.Game.Shell;
 
-/// <summary>The platform's back key (Escape on the desktop), and an optional on-screen back button: open a scene, or quit.</summary>
+/// <summary>
+/// The platform's back key (Escape on the desktop), and an optional on-screen back button: open a scene, or
+/// quit. The key first closes what is open over the screen: the top dialog, else the dropped side menu.
+/// </summary>
 public sealed class BackButton : Component
 {
     public bool isQuitOnBack;
@@ -13,7 +16,14 @@ public sealed class BackButton : Component
 
     protected override void Update()
     {
-        if (runtime.Input.GetKeyDown(KeyCode.Escape)) back();
+        if (!runtime.Input.GetKeyDown(KeyCode.Escape)) return;
+        if (DialogDismiss.closeTop(runtime)) return;
+        if (runtime.FindObjectOfType<ButtonDropdown>() is { isUp: false } sideMenu)
+        {
+            sideMenu.MovePanel();
+            return;
+        }
+        back();
     }
 
     private void back()

@@ -30,6 +30,10 @@ public sealed class GameConfig
     /// <summary>How the desktop's house adverts answer a load: "fill", "fail" or "noAnswer", per network.</summary>
     public string primaryAdsFill { get; init; } = "fill";
     public string secondAdsFill { get; init; } = "fill";
+    /// <summary>How the desktop's stand-in game services answer a sign-in: "succeed", "fail", "cancel" or "noAnswer".</summary>
+    public string gameServicesSignIn { get; init; } = "succeed";
+    /// <summary>The game-services identifiers, one leaderboard and one achievement per theme, by their <c>GPSID</c> names.</summary>
+    public Dictionary<string, string> gpsid { get; init; } = new();
     public string questionPassPhrase { get; init; } = "TorvenPlax_u";
     /// <summary>The question cipher's fixed 8-byte salt, as 16 hexadecimal digits.</summary>
     public string questionSaltHex { get; init; } = "5a17c3e2904bd6f1";

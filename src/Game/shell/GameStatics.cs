@@ -2,6 +2,7 @@ using CuriousQuiz.Game.Ads;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
+using CuriousQuiz.Game.Services;
 using CuriousQuiz.PlatformServices;
 
 namespace CuriousQuiz.Game.Shell;
@@ -29,6 +30,17 @@ public static class GameStatics
         FullBanner.isShowed = false;
         FullBanner.nextTimeAd = DateTime.MinValue;
         FullBanner.utcNow = () => DateTime.UtcNow;
+        AspectUtility.wantedAspectRatio = 0;
+        AspectUtility.cam = null;
+        AspectUtility.backgroundCam = null;
+        AspectUtility.color = default;
+        Frases.Reset();
+        DailyCoinsManager.coinsToUp = 10;
+        DailyCoinsManager.now = () => DateTime.Now;
+        PlayGames.panelSignInStatic = null;
+        PlayGames.buttonsIsSignInStatic = null;
+        PlayGames.buttonLeaderBoard = null;
+        PlayGames.buttonArchievements = null;
         ServiceRegistry.UseScripted();
     }
 }

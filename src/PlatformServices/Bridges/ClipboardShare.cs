@@ -4,12 +4,18 @@ namespace CuriousQuiz.PlatformServices.Bridges;
 
 /// <summary>
 /// Sharing on this computer: the text goes to the clipboard (wl-copy, xclip or xsel, whichever is there),
-/// and <c>notify</c> tells the player. Without a clipboard program the text is written to the log.
+/// and <c>notify</c> tells the player. Without a clipboard program the text is written to the log. The
+/// words of the two messages come from the game (<see cref="copiedText"/>, <see cref="loggedText"/>).
 /// </summary>
 public sealed class ClipboardShare(Action<string> notify, ProcessLauncher? launcher = null) : IShareSink
 {
     public const string CopiedMessage = "Copied to the clipboard";
     public const string LoggedMessage = "No clipboard here: the text is in the log";
+
+    /// <summary>What the player is told when the text is on the clipboard; English unless the game says otherwise.</summary>
+    public Func<string> copiedText { get; set; } = () => CopiedMessage;
+    /// <summary>What the player is told when there is no clipboard.</summary>
+    public Func<string> loggedText { get; set; } = () => LoggedMessage;
 
     public ProcessLauncher launcher { get; } = launcher ?? new ProcessLauncher();
     /// <summary>Finds the clipboard program; tests replace it.</summary>
@@ -27,12 +33,12 @@ public sealed class ClipboardShare(Action<string> notify, ProcessLauncher? launc
         if (copied)
         {
             log?.Info($"Shared text copied to the clipboard with {program}");
-            notify(CopiedMessage);
+            notify(copiedText());
         }
         else
         {
             log?.Info("Shared text: " + text);
-            notify(LoggedMessage);
+            notify(loggedText());
         }
     }
 

@@ -18,12 +18,14 @@ public sealed class QuestionScreen
     public HeadlessHost host { get; }
     public Runtime runtime => host.runtime;
 
-    public QuestionScreen(string language = "en", string? packageFolder = null)
+    /// <param name="dailyGiftTaken">True: today's coin gift was already given, so the menu shows no gift toast and the wallet holds only what the test puts there.</param>
+    public QuestionScreen(string language = "en", string? packageFolder = null, bool dailyGiftTaken = true)
     {
         host = GameHost.Make(packageFolder: packageFolder);
         // The tests read the debug log (the interstitial requests); the menu's start-up sets it from this.
         App.debugFromCommandLine = true;
         Prefs.SetString(Idioma.IDIOMA, language);
+        if (dailyGiftTaken) DailyCoinsManager.saveTicks();
         GameSetup.Configure(runtime);
         host.LoadScene(GameSetup.FirstScene);
         host.Frame();

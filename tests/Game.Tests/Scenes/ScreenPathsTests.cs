@@ -4,6 +4,7 @@ using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
 using CuriousQuiz.Game.Scenes;
+using CuriousQuiz.Game.Services;
 using CuriousQuiz.Game.Shell;
 using CuriousQuiz.Game.Tests.Quiz;
 using Timer = CuriousQuiz.Game.Quiz.Timer;
@@ -23,10 +24,35 @@ public class ScreenPathsTests
         { "MainScene", "Canvas/Menu/ButtonTema1", typeof(Button) },
         { "MainScene", "Canvas/Menu/ButtonTema7", typeof(TextScript) },
         { "MainScene", "Canvas/Menu/ButtonTema7/Text", typeof(Text) },
+        { "MainScene", "App", typeof(KeyboardFocus) },
+        { "MainScene", "Main Camera", typeof(AspectUtility) },
+        { "MainScene", "Canvas/Top/ButtonMenu", typeof(Button) },
+        { "MainScene", "Canvas/Top/ButtonLanguage", typeof(Button) },
+        { "MainScene", "Canvas/Top/ButtonLanguage/TextIdioma", typeof(Text) },
+        { "MainScene", "Canvas/SideMenuMask/SideMenu", typeof(ButtonDropdown) },
+        { "MainScene", "Canvas/SideMenuMask/SideMenu/VerticalLayout/ButtonShare", typeof(TextScript) },
+        { "MainScene", "Canvas/SideMenuMask/SideMenu/VerticalLayout/ButtonLanguage", typeof(TextScript) },
+        { "MainScene", "Dialogs", typeof(DialogDefaultColors) },
+        { "MainScene", "Dialogs/DialogAbout/Body", typeof(DialogAbout) },
+        { "MainScene", "Dialogs/DialogAbout/Body", typeof(DialogDefault) },
+        { "MainScene", "Dialogs/DialogAbout/Body", typeof(DialogDismiss) },
+        { "MainScene", "Dialogs/DialogAbout/Body/ImageBackground/ImageAppLogo", typeof(Image) },
+        { "MainScene", "Dialogs/DialogAbout/Body/ImageBackground/TextAppName", typeof(Text) },
+        { "MainScene", "Dialogs/DialogAbout/Body/ImageBackground/TextVersion", typeof(Text) },
+        { "MainScene", "Dialogs/DialogAbout/Body/ImageBackground/TextDeveloped", typeof(Text) },
+        { "MainScene", "Dialogs/DialogAbout/Body/ImageBackground/ButtonOK", typeof(TextScript) },
+        { "MainScene", "Dialogs/DialogAbout/Body/ImageBackground/ButtonClose", typeof(Button) },
+        { "MainScene", "Dialogs/DialogChangeLanguage", typeof(DialogChangeLanguage) },
+        { "MainScene", "Dialogs/DialogChangeLanguage/Body", typeof(DialogDefault) },
+        { "MainScene", "Dialogs/DialogChangeLanguage/Body/ImageBackground/GridLayout", typeof(GridLayoutGroup) },
+        { "MainScene", "Dialogs/DialogChangeLanguage/Body/ImageBackground/GridLayout/Button_th", typeof(Button) },
+        { "MainScene", "Dialogs/DialogChangeLanguage/Body/ImageBackground/ButtonClose", typeof(Button) },
         { "GameScene", "GameController", typeof(CanvasGame) },
         { "GameScene", "GameController", typeof(Timer) },
         { "GameScene", "GameController", typeof(AudioSource) },
         { "GameScene", "GameController", typeof(BackButton) },
+        { "GameScene", "GameController", typeof(KeyboardFocus) },
+        { "GameScene", "Canvas/Helps/ButtonHelp50", typeof(TextScript) },
         { "GameScene", "TextToSpeechVelto", typeof(TextToSpeechVelto) },
         { "GameScene", "Canvas/Top/ButtonBack", typeof(Button) },
         { "GameScene", "Canvas/Top/LevelPill/TextNivell", typeof(Text) },
@@ -51,6 +77,37 @@ public class ScreenPathsTests
         { "GameScene", "Canvas/Helps/ButtonReport", typeof(Button) },
         { "FinishGameScene", "Canvas/Buttons/ButtonNext", typeof(Button) },
         { "FinishGameScene", "Canvas/Top/CoinPill/TextCoins", typeof(Text) },
+        { "FinishGameScene", "FinishController", typeof(KeyboardFocus) },
+        { "MainScene", "PlayGames", typeof(PlayGames) },
+        { "MainScene", "DailyCoinsManager", typeof(DailyCoinsManager) },
+        { "MainScene", "Canvas/Header/ButtonSignIn", typeof(Button) },
+        { "MainScene", "Canvas/Header/ButtonSignIn", typeof(TextScript) },
+        { "MainScene", "Canvas/Header/PanelSignIn/ButtonLeaderBoard", typeof(Button) },
+        { "MainScene", "Canvas/Header/PanelSignIn/ButtonArchievements", typeof(Button) },
+        { "FinishGameScene", "Canvas", typeof(CanvasFinish) },
+        { "FinishGameScene", "FinishController", typeof(BackButton) },
+        { "FinishGameScene", "Canvas/Top", typeof(CoinsHelper) },
+        { "FinishGameScene", "Canvas/Top/ButtonBack", typeof(Button) },
+        { "FinishGameScene", "Canvas/ResultCard/ColorImageTema", typeof(Image) },
+        { "FinishGameScene", "Canvas/ResultCard/ImageTema", typeof(Image) },
+        { "FinishGameScene", "Canvas/ResultCard/ThemeName", typeof(TextScript) },
+        { "FinishGameScene", "Canvas/ResultCard/Stars", typeof(StarControler) },
+        { "FinishGameScene", "Canvas/ResultCard/Stars/Star1", typeof(Image) },
+        { "FinishGameScene", "Canvas/ResultCard/Stars/Star3", typeof(Image) },
+        { "FinishGameScene", "Canvas/ResultCard/TextActual", typeof(Text) },
+        { "FinishGameScene", "Canvas/ResultCard/TextBest", typeof(Text) },
+        { "FinishGameScene", "Canvas/ResultCard/TextCompleto", typeof(Text) },
+        { "FinishGameScene", "Canvas/ResultCard/PaquetCoin/TextCoinDown", typeof(Text) },
+        { "FinishGameScene", "Canvas/ResultCard/ImageCopa", typeof(Image) },
+        { "FinishGameScene", "Canvas/ResultCard/ImageCopa/NewRecord", typeof(TextScript) },
+        { "FinishGameScene", "Canvas/BestScoresTitle", typeof(TextScript) },
+        { "FinishGameScene", "Canvas/Tiles/Row/Tema1", typeof(FinishPointsTemes) },
+        { "FinishGameScene", "Canvas/Tiles/Row/Tema7", typeof(FinishPointsTemes) },
+        { "FinishGameScene", "Canvas/Tiles/Row/Tema7/TextBest", typeof(Text) },
+        { "FinishGameScene", "Canvas/Buttons/Row/ButtonLeaderBoard", typeof(Button) },
+        { "FinishGameScene", "Canvas/Buttons/Row/ButtonArchievements", typeof(Button) },
+        { "FinishGameScene", "Canvas/Buttons/Row/ButtonShare", typeof(TextScript) },
+        { "FinishGameScene", "Canvas/Buttons/ButtonNext", typeof(TextScript) },
     };
 
     [Theory]
@@ -67,6 +124,39 @@ public class ScreenPathsTests
         Assert.Equal(scene, s.scene);
         var o = s.host.Object(path);
         Assert.True(o.components.Any(component.IsInstanceOfType), $"{path} has no {component.Name}");
+    }
+
+    [Fact]
+    public void TheResultsScreenBindsItsPartsWhereTheCoinsAndTheTilesExpectThem()
+    {
+        var s = new QuestionScreen().StartGame(GamePref.TEMA_4_ENTRETENIMIENTO);
+        SceneManagerVelto.openSceneStatic(SceneManagerVelto.FinishGameScene);
+        s.host.Frame();
+        var f = s.runtime.FindObjectOfType<CanvasFinish>()!;
+        Assert.Same(f.textCoins, f.textCoinDown); // the +10 written at opening is the label the coins count down
+        Assert.Same(s.host.Object("Canvas/Top/CoinPill/Icon"), f.coinsUpMeter);
+        Assert.Equal(f.paquetCoin!.worldPosition, f.coinsNewCoins!.worldPosition);
+        Assert.Same(s.host.Object("Canvas").children[^1], f.coinsNewCoins); // last, so the coins fly over everything
+        Assert.True(s.runtime.Resources.HasTemplate(f.coinEffectPref));
+        Assert.All(s.runtime.FindObjectsOfType<FinishPointsTemes>(), t => Assert.Same(f, t.canvasGame));
+        Assert.Equal(Enumerable.Range(1, 7), s.runtime.FindObjectsOfType<FinishPointsTemes>().Select(t => t.tema));
+    }
+
+    [Fact]
+    public void TheDailyGiftsToastHasTheToastsPartsAndTagsAndItsCoinsEffect()
+    {
+        var s = new QuestionScreen(dailyGiftTaken: false);
+        var toast = s.host.Object(DailyCoinsToastTemplate.Name);
+        Assert.All(toast.SelfAndDescendants(), o => Assert.Equal(ToastTemplate.Tag, o.tag));
+        Assert.NotNull(toast.FindChild(Util.TOAST_TEXT_PATH)!.GetComponent<Text>());
+        var shower = toast.GetComponentInChildren<CoinsEffect>()!;
+        Assert.Same(s.host.Object("Canvas/Top/CoinPill/Icon"), shower.coinsUpMeter);
+        Assert.NotNull(shower.coinsNewCoins);
+        Assert.NotNull(shower.paquetCoin);
+        Assert.Equal("+10", shower.textCoinDown!.text);
+        Assert.NotNull(s.runtime.Resources.Instantiate(shower.coinEffectPref)!.GetComponent<CoinEffect>());
+        // Nothing in it takes a click: the menu under it stays usable.
+        Assert.DoesNotContain(toast.GetComponentsInChildren<Graphic>(), g => g.raycastTarget);
     }
 
     [Fact]

@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Globalization;
+using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Language;
+using CuriousQuiz.Game.Services;
+using CuriousQuiz.Game.Shell;
+
+namespace CuriousQuiz.Game.Progress;
+
+/// <summary>
+/// The results screen: the played theme's picture and colour, the score, the best-score line, the trophy
+/// for a new best (ties count), the praise phrase, ten coins for a score of 2 or more flown into the
+/// wallet, the leaderboard report and the 5000-point achievement. The coins that have not landed when
+/// the screen goes away are credited then, so the reward is never lost: the wallet ends at
+/// <see cref="finishCoins"/>, the balance at the start plus ten.
+/// </summary>
+public sealed class CanvasFinish : Component
+{
+    public const float FirstWait = 1f;
+    public const float Gap = 0.1f;
+    public const float FinalWait = 0.2f;
+    public const int AchievementPoints = 5000;
+
+    public Text? textCoins;
+    public Text? textActual;
+    public Text? textBest;
+    public Text? textCompleto;
+    /// <summary>The name of the coin template (a coin carrying a <see cref="CoinEffect"/>).</summary>
+    public string coinEffectPref = "";
+    public GameObject? coinsNewCoins;
+    public GameObject? coinsUpMeter;
+    public GameObject? paquetCoin;
+    public Text? textCoinDown;
+    private readonly int coinsToUp = 10;
+    private int finishCoins;
+    /// <summary>Coins of this screen's reward not yet in the wallet.</summary>
+    private int owedCoins;
+
+    public Color colorCiencia, colorLiteratura, colorHistoria, colorEntretenimiento, colorGeografia, colorEsports, colorTot;
+    public Sprite? temaCiencia, temaLiteratura, temaHistoria, temaEntreteniment, temaGeografia, temaEsports, temaTot;
+    public Image? imageTema;
+    public Image? colorImageTema;
+    public Image? imageCopa;
+
+    /// <summary>The wallet balance the reward brings the player to (0 when there was no reward).</summary>
+    public int expectedCoins => finishCoins;
+
+    protected override void OnEnable()
+    {
+        int mode = GamePref.getGameMode();
+        if (imageTema is not null) imageTema.sprite = getSpriteTema(mode);
+        if (colorImageTema is not null) colorImageTema.color = getColor(mode);
+        Logs.info("GamePref.getGameMode() " + mode);
+
+        int points = GamePref.getPoints();
+        if (points >= GamePref.getBestScore()) imageCopa?.gameObject.SetActive(true);
+        GamePref.saveBestScore(points);
+        if (textActual is not null) textActual.text = points.ToString(CultureInfo.InvariantCulture);
+        if (textBest is not null) textBest.text = Idioma.getText("score_best") + " " + GamePref.getBestScore().ToString(CultureInfo.InvariantCulture);
+        PlayGames.reportScore(GamePref.getBestScore());
+
+        if (points >= 2)
+        {
+            finishCoins = CoinsHelper.getCoins() + coinsToUp;
+            owedCoins = coinsToUp;
+            if (textCoins is not null) textCoins.text = "+" + coinsToUp.ToString(CultureInfo.InvariantCulture);
+            StartCoroutine(createCoinsEffect());
+        }
+        else paquetCoin?.SetActive(false);
+
+        if (points >= AchievementPoints) PlayGames.unlockArchievement();
+
+        int again = GamePref.getPoints();
+        if (textCompleto is not null)
+            textCompleto.text = again >= 7000 ? Frases.getStringMuyBien() : again >= 3000 ? Frases.getStringRegular() : Frases.getStringMal();
+    }
+
+    /// <summary>
+    /// Credits the coins still in the air or not yet launched. Counting them, rather than topping the wallet
+    /// up to <see cref="finishCoins"/>, keeps the reward whole even when something else moved the wallet meanwhile.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        CoinLauncher.Ground(coinsNewCoins);
+        CoinsHelper.upCoins(owedCoins);
+        owedCoins = 0;
+    }
+
+    public IEnumerator createCoinsEffect()
+    {
+        var spawn = coinsNewCoins;
+        yield return new WaitForSeconds(FirstWait);
+        for (int i = 0; i < coinsToUp; i++)
+        {
+            CoinLauncher.Launch(coinEffectPref, spawn, coinsUpMeter, textCoinDown, () => owedCoins = Math.Max(0, owedCoins - 1));
+            yield return new WaitForSeconds(Gap);
+        }
+        yield return new WaitForSeconds(FinalWait);
+        paquetCoin?.SetActive(false);
+    }
+
+    public Sprite? getSpriteTema(int pos) => pos switch
+    {
+        GamePref.TEMA_1_CIENCIA => temaCiencia,
+        GamePref.TEMA_2_ARTE_LITERATURA => temaLiteratura,
+        GamePref.TEMA_3_HISTORIA => temaHistoria,
+        GamePref.TEMA_4_ENTRETENIMIENTO => temaEntreteniment,
+        GamePref.TEMA_5_GEOGRAFIA => temaGeografia,
+        GamePref.TEMA_6_ESPORTS => temaEsports,
+        _ => temaTot,
+    };
+
+    public Color getColor(int pos) => pos switch
+    {
+        GamePref.TEMA_1_CIENCIA => colorCiencia,
+        GamePref.TEMA_2_ARTE_LITERATURA => colorLiteratura,
+        GamePref.TEMA_3_HISTORIA => colorHistoria,
+        GamePref.TEMA_4_ENTRETENIMIENTO => colorEntretenimiento,
+        GamePref.TEMA_5_GEOGRAFIA => colorGeografia,
+        GamePref.TEMA_6_ESPORTS => colorEsports,
+        _ => colorTot,
+    };
+
+    public void openLeaderBoard() => PlayGames.showLeaderBoardGameMode();
+
+    public void openAchivements() => PlayGames.showArchivementsStatic();
+
+    public void sharePoints() => Util.share(Idioma.getText("compartir_punts").Replace("#appname", runtime.Platform.productName, StringComparison.Ordinal));
+
+    public void buttonClickSiguiente() => SceneManagerVelto.goToScene(GamePref.getGameMode());
+}

@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Globalization;
+using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Language;
+using CuriousQuiz.Game.Shell;
+
+namespace CuriousQuiz.Game.Progress;
+
+/// <summary>
+/// Ten coins once a calendar day: on the first enable of a day later than the last gift's, a toast with a
+/// coin shower flies them to the counter, and the day is recorded. Coins still in the air (or never
+/// shown, when another toast was up) are credited when the manager goes away, so the gift is never
+/// lost. A clock set back gives nothing until the date passes the stored day again.
+/// </summary>
+public sealed class DailyCoinsManager : Component
+{
+    public const string DAILY_COINS = "dailyCoins";
+    public const string TEMPLATE = "CanvasToastDailyCoins";
+    public const float ToastSeconds = 3.5f;
+
+    public static int coinsToUp = 10;
+    /// <summary>The local date and time; tests put a clock of their own here.</summary>
+    public static Func<DateTime> now = () => DateTime.Now;
+
+    public GameObject? coinsUpMeter;
+    private int finishCoins;
+    /// <summary>Coins of today's gift not yet in the wallet.</summary>
+    private int owedCoins;
+    private GameObject? _toast;
+
+    /// <summary>The wallet balance today's gift brings the player to (0 when there was no gift).</summary>
+    public int expectedCoins => finishCoins;
+
+    protected override void OnEnable()
+    {
+        var today = now().Date;
+        long days = (today.Ticks - getTicks()) / TimeSpan.TicksPerDay;
+        if (days < 1) return;
+        finishCoins = CoinsHelper.getCoins() + coinsToUp;
+        owedCoins = coinsToUp;
+        showToast(Idioma.getText("daily_coins").Replace("{n}", coinsToUp.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), ToastSeconds);
+        saveTicks();
+    }
+
+    /// <summary>Credits the coins that have not landed; counting them keeps the gift whole even when the first-run coins arrive meanwhile.</summary>
+    protected override void OnDisable()
+    {
+        if (GameObject.Exists(_toast)) runtime.Destroy(_toast);
+        CoinLauncher.Ground(_toast);
+        CoinsHelper.upCoins(owedCoins);
+        owedCoins = 0;
+    }
+
+    /// <summary>The stored day of the last gift as ticks; a value that is not a day's ticks counts as no gift yet.</summary>
+    public static long getTicks()
+    {
+        var stored = Prefs.GetString(DAILY_COINS, "0");
+        if (long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks)
+            return ticks;
+        // Straight to the log file, debug log or not: a stored value gone bad is worth knowing about.
+        Runtime.Current.Log.Warning($"dailyCoins holds '{stored}', which is no day: taken as no gift yet");
+        return 0;
+    }
+
+    public static void saveTicks() => Prefs.SetString(DAILY_COINS, now().Date.Ticks.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The gift's toast and shower, unless another toast is on screen.</summary>
+    public void showToast(string text, float seconds)
+    {
+        if (runtime.FindWithTag(Util.TOAST_TAG) is not null) return;
+        var toast = _toast = runtime.Resources.Instantiate(TEMPLATE);
+        if (toast is null)
+        {
+            Logs.error("DailyCoinsManager: no template " + TEMPLATE);
+            return;
+        }
+        var label = toast.FindChild(Util.TOAST_TEXT_PATH)?.GetComponent<Text>();
+        if (label is not null) label.text = text;
+        var shower = toast.GetComponentInChildren<CoinsEffect>(includeInactive: true);
+        if (shower is not null)
+        {
+            shower.coinsUpMeter = coinsUpMeter;
+            shower.coinLanded = () => owedCoins = Math.Max(0, owedCoins - 1);
+        }
+        StartCoroutine(showToast(seconds));
+    }
+
+    private IEnumerator showToast(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        foreach (var o in runtime.FindGameObjectsWithTag(Util.TOAST_TAG)) runtime.Destroy(o);
+    }
+}
