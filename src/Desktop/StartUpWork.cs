@@ -17,12 +17,26 @@ namespace CuriousQuiz.Desktop;
 /// </summary>
 internal sealed class StartUpWork
 {
-    /// <summary>The pictures the menu shows at once. A name missing here is only decoded later, when the menu asks for it.</summary>
-    public static readonly string[] MenuPictures = ["ic_launcher", "coin", "theme1", "theme2", "theme3", "theme4", "theme5", "theme6", "theme7"];
+    /// <summary>
+    /// The pictures the menu draws at once (decoded, with their texels made); a name missing here is only
+    /// decoded later, when the menu asks for it. The gift's two are drawn on the first start of a day.
+    /// </summary>
+    public static readonly string[] MenuPictures =
+    [
+        "ic_launcher", "coin", "theme1", "theme2", "theme3", "theme4", "theme5", "theme6", "theme7",
+        "icon_menu", "icon_language", "icon_games", "icon_about", "icon_mail", "icon_rate", "icon_share", "coin_bag", "icon_gift",
+    ];
+
+    /// <summary>Pictures the menu loads when it is built but keeps hidden: decoded only. The language button shows one of the flags.</summary>
+    public static readonly string[] HiddenMenuPictures =
+    [
+        "icon_achievements", "icon_leaderboard", "icon_close",
+        .. Game.Language.LanguageCodes.All.Select(code => "flag_" + code),
+    ];
 
     private Task<SqliteSettingsStore>? _settings;
     private Task? _compiled;
-    private readonly Task<List<(string name, ImageData image, (byte[], int) texels)>> _pictures;
+    private readonly Task<List<(string name, ImageData image, (byte[], int)? texels)>> _pictures;
     private readonly Task _text;
 
     /// <summary>Starts the work that needs nothing from the command line: the text libraries, then the pictures.</summary>
@@ -37,13 +51,13 @@ internal sealed class StartUpWork
         });
         _pictures = _text.ContinueWith(_ =>
         {
-            var decoded = new List<(string, ImageData, (byte[], int))>();
-            foreach (var name in MenuPictures)
+            var decoded = new List<(string, ImageData, (byte[], int)?)>();
+            foreach (var name in MenuPictures.Concat(HiddenMenuPictures))
             {
                 try
                 {
                     var image = ImageData.Decode(File.ReadAllBytes(Path.Combine(spritesFolder, name + ".png")));
-                    decoded.Add((name, image, TextureCache.Texels(image)));
+                    decoded.Add((name, image, MenuPictures.Contains(name) ? TextureCache.Texels(image) : null));
                 }
                 catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { }   // the menu's own load says why
             }
@@ -108,6 +122,7 @@ internal sealed class StartUpWork
     /// <summary>Hands the pictures' texels to the textures, for their first upload.</summary>
     public void AdoptTexels(TextureCache textures)
     {
-        foreach (var (_, image, texels) in _pictures.GetAwaiter().GetResult()) textures.Adopt(image, texels);
+        foreach (var (_, image, texels) in _pictures.GetAwaiter().GetResult())
+            if (texels is { } made) textures.Adopt(image, made);
     }
 }

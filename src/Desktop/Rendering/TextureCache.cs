@@ -33,6 +33,9 @@ internal sealed class TextureCache : IDisposable
     {
         _frame = frame;
         if (frame % 300 != 0) return;
+        // Texels made ahead for a picture that was not drawn by now go back to the pool.
+        foreach (var m in _made.Values) ArrayPool<byte>.Shared.Return(m.texels);
+        _made.Clear();
         foreach (var (image, e) in _entries.Where(kv => frame - kv.Value.lastUsed > 1200).ToList())
         {
             Raylib.UnloadTexture(e.texture);
