@@ -166,10 +166,11 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawGraphic(Graphic g, Letterbox lb, (int x, int y, int w, int h) clip)
     {
+        CollectRotations(g.gameObject);
+        if (_rotations.Count == 0 && OutsideClip(g.rect, lb, clip)) return;
         var mesh = g.BuildMesh();
         if (mesh.indices.Count == 0) return;
         _clip = clip;
-        CollectRotations(g.gameObject);
         _card = null;
         _pictureCard = false;
         if (g is Engine.Text text) { DrawText(text, mesh, lb); return; }
@@ -186,6 +187,18 @@ internal sealed class UiRenderer : IDisposable
         }
         DrawMesh(mesh, texture, lb);
         _pictureCard = false;
+    }
+
+    /// <summary>
+    /// Whether a graphic lies wholly outside the part of the target it may draw in, such as a side menu slid
+    /// out of view: then it is neither built, nor rasterised, nor drawn. The rectangle is taken with its own
+    /// size again on every side, so that a text's glyphs or outline reaching past its box still count.
+    /// </summary>
+    private static bool OutsideClip(Rect r, Letterbox lb, (int x, int y, int w, int h) clip)
+    {
+        var (x, y, w, h) = lb.ToPixels(r);
+        float mx = Math.Abs(w) + 2, my = Math.Abs(h) + 2;
+        return x + w + mx < clip.x || x - mx > clip.x + clip.w || y + h + my < clip.y || y - my > clip.y + clip.h;
     }
 
     /// <summary>A rounded picture: its shape goes to the shader's uniforms, in framebuffer pixels.</summary>
