@@ -1,12 +1,20 @@
 using BenchmarkDotNet.Running;
 using CuriousQuiz.Bench;
 
-// window (default): the player beside a bare window, started as processes, then the results screen beside
-// the menu; results: only the latter; text: the shaping micro-benchmarks.
-if (args.FirstOrDefault() == "results") return WindowBench.RunResults(args.Skip(1).ToArray());
-if (args.FirstOrDefault() == "text")
+// all (default): every ratio of the performance goals in one run; window: the player beside a bare window,
+// then the results screen beside the menu; results: only the latter; questions: the question store only;
+// text: the shaping micro-benchmarks.
+switch (args.FirstOrDefault())
 {
-    BenchmarkRunner.Run<TextBenchmarks>(args: args.Skip(1).ToArray());
-    return 0;
+    case "text":
+        BenchmarkRunner.Run<TextBenchmarks>(args: args.Skip(1).ToArray());
+        return 0;
+    case "window":
+        return WindowBench.Run(args.Skip(1).ToArray());
+    case "results":
+        return WindowBench.RunResults(args.Skip(1).ToArray());
+    case "questions":
+        return AllRatios.Run(args.Skip(1).ToArray(), window: false);
+    default:
+        return AllRatios.Run(args.SkipWhile(a => a == "all").ToArray(), window: true);
 }
-return WindowBench.Run(args.SkipWhile(a => a == "window").ToArray());

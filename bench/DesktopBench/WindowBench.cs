@@ -50,7 +50,7 @@ public static partial class WindowBench
             $"| 99th percentile ms | {reload["update+draw p99"]:0.00} | {reload["whole p99"]:0.00} | |"));
 
         if (Option(args, "--results-runs", 3) is var resultsRuns and > 0)
-            ResultsBench.Run(player, resultsRuns, frames, Frames, Output);
+            ResultsBench.Run(player, resultsRuns, frames, (dll, a) => Frames(dll, a), Output);
         return 0;
     }
 
@@ -58,24 +58,24 @@ public static partial class WindowBench
     public static int RunResults(string[] args)
     {
         var player = Path.Combine(AppContext.BaseDirectory, "CuriousQuiz.dll");
-        ResultsBench.Run(player, Option(args, "--runs", 3), Option(args, "--frames", 600), Frames, Output);
+        ResultsBench.Run(player, Option(args, "--runs", 3), Option(args, "--frames", 600), (dll, a) => Frames(dll, a), Output);
         return 0;
     }
 
     private static void Row(string what, double a, double b) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {what} | {a:0.00} | {b:0.00} | {(b > 0 ? a / b : double.NaN):0.00} |"));
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    internal static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    private static string FreshDir() => Directory.CreateTempSubdirectory("cq-bench-").FullName;
+    internal static string FreshDir() => Directory.CreateTempSubdirectory("cq-bench-").FullName;
 
-    private static int Option(string[] args, string name, int fallback)
+    internal static int Option(string[] args, string name, int fallback)
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
-    private static ProcessStartInfo Start(string dll, string[] args)
+    internal static ProcessStartInfo Start(string dll, string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : "dotnet";
         var psi = HasDisplay ? new ProcessStartInfo(dotnet) : new ProcessStartInfo("xvfb-run");
@@ -90,7 +90,7 @@ public static partial class WindowBench
     }
 
     /// <summary>Runs a program to its first frame: its own figure, and the harness's from launch to the line.</summary>
-    private static (double self, double wall) StartUp(string dll, string[] args)
+    internal static (double self, double wall) StartUp(string dll, string[] args)
     {
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(Start(dll, args))!;
@@ -121,14 +121,12 @@ public static partial class WindowBench
         return output;
     }
 
-    private static Dictionary<string, double> Frames(string dll, string[] args) => Frames(dll, args, "frames=");
-
-    private static Dictionary<string, double> Frames(string dll, string[] args, string prefix)
+    internal static Dictionary<string, double> Frames(string dll, string[] args, string prefix = "frames=", bool echo = true)
     {
         var output = Output(dll, args);
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"{Path.GetFileName(dll)} printed no frame figures:\n{output}");
-        Console.WriteLine($"{Path.GetFileNameWithoutExtension(dll)}: {line.Trim()}");
+        if (echo) Console.WriteLine($"{Path.GetFileNameWithoutExtension(dll)}: {line.Trim()}");
         var values = new Dictionary<string, double>();
         string group = "";
         foreach (var token in line.Split(' '))

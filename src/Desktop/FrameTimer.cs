@@ -8,19 +8,23 @@ internal sealed class FrameTimer
 {
     private readonly List<double> _work = new();
     private readonly List<double> _whole = new();
+    private readonly List<double> _cpu = new();
 
     /// <summary>Texts rasterised before the measured frames began.</summary>
     public long rasterisedBefore;
 
-    public void Add(long start, long drawn, long presented)
+    /// <summary>A frame: wall-clock timestamps at its start, after its draw calls and after the present; the main thread's CPU time of the first part, in ns.</summary>
+    public void Add(long start, long drawn, long presented, long cpuNanoseconds = 0)
     {
+        _cpu.Add(cpuNanoseconds / 1e6);
         _work.Add(Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds);
         _whole.Add(Stopwatch.GetElapsedTime(start, presented).TotalMilliseconds);
     }
 
     public string Report(long textsRasterised) => string.Create(CultureInfo.InvariantCulture,
         $"frames={_work.Count} update+draw mean={Mean(_work):0.000} median={Pct(_work, 50):0.000} p95={Pct(_work, 95):0.000} " +
-        $"whole mean={Mean(_whole):0.000} median={Pct(_whole, 50):0.000} p95={Pct(_whole, 95):0.000} ms; texts rasterised={rasterisedBefore} before, {textsRasterised - rasterisedBefore} during");
+        $"whole mean={Mean(_whole):0.000} median={Pct(_whole, 50):0.000} p95={Pct(_whole, 95):0.000} " +
+        $"update+draw-cpu mean={Mean(_cpu):0.000} median={Pct(_cpu, 50):0.000} p95={Pct(_cpu, 95):0.000} ms; texts rasterised={rasterisedBefore} before, {textsRasterised - rasterisedBefore} during");
 
     /// <summary>The figures of frames that each loaded a scene: median and 99th percentile.</summary>
     public string ReloadReport() => string.Create(CultureInfo.InvariantCulture,

@@ -31,7 +31,7 @@ internal sealed class Player : IDisposable
 
     public Runtime runtime => _runtime;
 
-    public Player(PlayerOptions options)
+    public Player(PlayerOptions options, StartUpWork? work = null)
     {
         _options = options;
         var dataDir = Path.GetFullPath(options.dataDir ?? ResourceStore.DefaultDataFolder());
@@ -44,24 +44,28 @@ internal sealed class Player : IDisposable
             throw new StorageLocationException(dataDir, $"the data folder cannot be made ({e.Message})");
         }
         _runtime = new Runtime(new RuntimeOptions { DataFolder = dataDir, LogFile = Path.Combine(dataDir, "log.txt") });
-        _settings = new SqliteSettingsStore(Path.Combine(dataDir, "settings.db"), _runtime.Log);
-        _runtime.Settings = _settings;
-        _runtime.Platform.platform = options.platform;
-        if (options.language is { } lang) _settings.SetString(Idioma.IDIOMA, lang);
+        work ??= new StartUpWork(Path.Combine(_runtime.Resources.resourcesFolder, "sprites"));
+        work.OpenSettings(Path.Combine(dataDir, "settings.db"), _runtime.Log);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.width, options.height, _runtime.Platform.productName);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window cannot be opened (is there a display?)");
-        _windowOpen = true;
+        _windowOpen = Raylib.IsWindowReady();
+        _settings = work.Settings();
+        _runtime.Settings = _settings;
+        _runtime.Platform.platform = options.platform;
+        if (options.language is { } lang) _settings.SetString(Idioma.IDIOMA, lang);
+        if (!_windowOpen) throw new InvalidOperationException("the window cannot be opened (is there a display?)");
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         Raylib.SetTargetFPS(60);
 
+        work.Finish(_runtime.Resources);
         _renderer = new UiRenderer(FontSet.Shared);
+        work.AdoptTexels(_renderer.textures);
         _audio = new DesktopAudio(_runtime.Log);
         _audio.Attach(_runtime);
-        _runtime.Draw = rt => _renderer.Render(rt, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _runtime.Draw = rt => _frameChanged |= _renderer.Prepare(rt, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _runtime.Screen.CaptureProvider = CaptureWindow;
         _runtime.Screen.CameraRenderProvider = (_, w, h) => RenderOffscreen(w, h);
         UpdateScreen();
@@ -78,9 +82,11 @@ internal sealed class Player : IDisposable
     {
         if (_options.measureReloads is { } reloads) return MeasureReloads(reloads);
         int exitCode = 0;
-        int? counted = _options.countedFrames;
+        int? counted = _options.dumpFrame is not null ? WarmUpFrames : _options.countedFrames;
         string? startScene = _options.screenshotScene;
         var measure = _options.measureFrames is not null ? new FrameTimer() : null;
+        var idle = _options.measureIdle is { } seconds ? new IdleMeter(seconds) : null;
+        var pacer = new FramePacer();
         // The first counted frame: after the warm-up when measuring, or the frame in which the named scene opens.
         int? countFrom = startScene is not null ? null : measure is not null ? WarmUpFrames + 1 : 1;
         // The way to a named scene runs on the fixed frame time anyway: no need to wait for the display.
@@ -94,7 +100,8 @@ internal sealed class Player : IDisposable
                 Raylib.SetTargetFPS(0);
                 measure.rasterisedBefore = rasterised;
             }
-            long t0 = Stopwatch.GetTimestamp();
+            if (idle is not null && frame == WarmUpFrames + 1) idle.Begin();
+            long t0 = Stopwatch.GetTimestamp(), cpu = measure is not null ? ThreadCpu.Nanoseconds() : 0;
 
             UpdateScreen();
             var letterbox = Letterbox.ForView(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -102,18 +109,35 @@ internal sealed class Player : IDisposable
             ApplyScriptedClicks(frame, letterbox);
             _autoPlayer?.Step();
 
-            Raylib.BeginDrawing();
-            _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), 0.25f));
+            _frameChanged = false;
+            _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : pacer.FrameTime());
             if (countFrom is null && _runtime.Scenes.activeSceneName == startScene)
             {
                 countFrom = frame;
                 if (measure is not null) measure.rasterisedBefore = rasterised;
                 _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{startScene} opened at frame {frame}"));
             }
-            long t1 = Stopwatch.GetTimestamp();
             bool last = countFrom is { } from && counted is { } n && frame - from + 1 >= n || _runtime.quitRequested;
-            if (last && _options.screenshot is { } file && !SaveScreenshot(file)) exitCode = 2;
-            Raylib.EndDrawing();
+            // A frame that shows what the window already shows is not drawn again; the input is still read and
+            // the frame still takes its 1/60 s. The menu at rest thus costs the process next to nothing.
+            bool draw = _frameChanged || frame == 1 || last || measure is not null || pacer.RedrawDue(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
+            long t1;
+            if (draw)
+            {
+                Raylib.BeginDrawing();
+                _renderer.Submit();
+                t1 = Stopwatch.GetTimestamp();
+                if (measure is not null) cpu = ThreadCpu.Nanoseconds() - cpu;
+                if (last && _options.screenshot is { } file && !SaveScreenshot(file)) exitCode = 2;
+                Raylib.EndDrawing();
+                pacer.Drawn();
+            }
+            else
+            {
+                t1 = Stopwatch.GetTimestamp();
+                Raylib.PollInputEvents();
+                pacer.WaitForNextFrame();
+            }
             long t2 = Stopwatch.GetTimestamp();
 
             if (frame == 1)
@@ -121,7 +145,8 @@ internal sealed class Player : IDisposable
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start"));
             }
-            if (measure is not null && countFrom is { } first && frame >= first) measure.Add(t0, t1, t2);
+            if (measure is not null && countFrom is { } first && frame >= first) measure.Add(t0, t1, t2, cpu);
+            if (idle is not null && idle.Sample(draw)) break;
             if (last) break;
         }
         if (startScene is not null && countFrom is null) _runtime.Log.Warning($"The scene {startScene} never opened");
@@ -130,11 +155,15 @@ internal sealed class Player : IDisposable
             Console.WriteLine(measure.Report(_renderer.texts.rasterised));
             if (startScene is not null) Console.WriteLine(measure.FrameTimes(startScene));
         }
+        if (idle is not null) Console.WriteLine(idle.Report());
+        if (_options.dumpFrame is { } folder) _renderer.Dump(folder, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Scripted runs advance a fixed 1/60 s a frame: this line lets a test see that they still do.
         _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"{_runtime.Time.frameCount} frames, {_runtime.Time.unscaledTime:0.000} s of game time"));
         return exitCode;
     }
+
+    private bool _frameChanged;
 
     private const int WarmUpFrames = 60;
 
@@ -161,8 +190,9 @@ internal sealed class Player : IDisposable
                     SceneManagerVelto.openSceneStatic(SceneManagerVelto.GameScene);
                 }
                 long t0 = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
                 _runtime.Frame(ScriptedFrameTime);
+                Raylib.BeginDrawing();
+                _renderer.Submit();
                 long t1 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 long t2 = Stopwatch.GetTimestamp();

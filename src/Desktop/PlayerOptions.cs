@@ -23,6 +23,8 @@ internal sealed class PlayerOptions
           --click X,Y[@F]       click at window pixel X,Y at frame F (default 10); may be repeated
           --measure-frames N    time N steady frames after a warm-up, print the figures, exit
           --measure-reloads N   time N loads of the question screen (each draws a question), print the figures, exit
+          --measure-idle S      after a warm-up, count the process's CPU time over S seconds of the menu, print it, exit
+          --dump-frame DIR      after a warm-up, write the frame's draw list and textures for bench/MenuFloor, exit
           --autoplay [N]        a scripted player plays N whole games (default 1), then the player exits
           --debug               write the game's debug log for this run
           --help                this text
@@ -40,6 +42,8 @@ internal sealed class PlayerOptions
     public List<ScriptedClick> clicks { get; } = new();
     public int? measureFrames { get; private set; }
     public int? measureReloads { get; private set; }
+    public int? measureIdle { get; private set; }
+    public string? dumpFrame { get; private set; }
     public bool autoplay => autoplayGames > 0;
     /// <summary>Games the scripted player plays; 0 without --autoplay.</summary>
     public int autoplayGames { get; private set; }
@@ -75,6 +79,8 @@ internal sealed class PlayerOptions
                 case "--click": o.clicks.Add(ParseClick(Value())); break;
                 case "--measure-frames": o.measureFrames = PositiveInt(a, Value()); break;
                 case "--measure-reloads": o.measureReloads = PositiveInt(a, Value()); break;
+                case "--measure-idle": o.measureIdle = PositiveInt(a, Value()); break;
+                case "--dump-frame": o.dumpFrame = Value(); break;
                 case "--autoplay":
                     o.autoplayGames = i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
                         ? PositiveInt(a, args[++i]) : 1;

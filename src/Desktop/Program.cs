@@ -6,6 +6,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The pictures and the text libraries are made ready from the first moment, beside everything else.
+        var work = new StartUpWork(Path.Combine(AppContext.BaseDirectory, "data", "resources", "sprites"));
+        try
+        {
+            return Run(args, work);
+        }
+        finally
+        {
+            work.Drain();
+        }
+    }
+
+    private static int Run(string[] args, StartUpWork work)
+    {
         PlayerOptions options;
         try
         {
@@ -35,7 +49,7 @@ public static class Program
         }
         try
         {
-            using var player = new Player(options);
+            using var player = new Player(options, work);
             return player.Run();
         }
         catch (StorageLocationException e)

@@ -201,4 +201,22 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
         Assert.True(File.Exists(Path.Combine(run.dataDir, Game.Shell.ServicesSetup.GameServicesFile)));
         Assert.Contains("Stand-in game services: signed in as", run.log);
     }
+
+    [WindowFact]
+    public void AMenuAtRestIsNotDrawnAgainFrameAfterFrame()
+    {
+        // Today's coin gift already taken, so that no coins fly across the menu while it is watched.
+        var run = PlayerProcess.Run(["--lang", "en", "--measure-idle", "2"], dir =>
+        {
+            using var settings = new SqliteSettingsStore(Path.Combine(dir, "settings.db"));
+            settings.SetString(Game.Progress.DailyCoinsManager.DAILY_COINS, DateTime.Today.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }, screenshot: false);
+        Assert.True(run.exitCode == 0, run.stderr);
+        var line = run.stdout.Split('\n').Single(l => l.StartsWith("idle ", StringComparison.Ordinal));
+        int Field(string name) => int.Parse(line.Split(' ').Single(f => f.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);
+        // Every frame still runs (input, game time); only an unchanged picture is not drawn again, bar the
+        // refresh twice a second.
+        Assert.InRange(Field("frames"), 60, 200);
+        Assert.True(Field("drawn") * 4 < Field("frames"), line);
+    }
 }

@@ -6,7 +6,8 @@ namespace CuriousQuiz.Tools.QuestionBank;
 
 /// <summary>
 /// Makes XX.zip holding XX.rar, the SQLite question database of one language, byte for byte the same
-/// on every run: fixed page size, rows inserted in id order, VACUUM, no journal left behind; one zip
+/// on every run: fixed page size, rows inserted in id order, an index on theme and difficulty, VACUUM,
+/// no journal left behind; one zip
 /// entry with a fixed timestamp, stored without compression so the bytes do not depend on the deflate
 /// library of the machine that builds them.
 /// </summary>
@@ -81,6 +82,9 @@ internal static class ArchiveBuilder
                     }
                     tx.Commit();
                 }
+                // Every draw asks for one theme and a range of difficulties: the index finds those rows
+                // without reading the whole table, which matters once the bank grows.
+                Execute(db, "CREATE INDEX " + DataBaseAccess.TAULA + "_tematrivial_dificultat ON " + DataBaseAccess.TAULA + " (tematrivial, dificultat);");
                 Execute(db, "VACUUM;");
             }
             return File.ReadAllBytes(file);

@@ -5,35 +5,52 @@ namespace CuriousQuiz.Desktop.Platform;
 
 /// <summary>
 /// Plays the engine's clips through the audio device: files with LoadSound, code-made samples through a
-/// wave. Without a device the game goes on silent, and says so once.
+/// wave. Without a device the game goes on silent, and says so once. The device is opened for the first
+/// sound, not at start: a menu at rest then holds no sound buffers, threads or sound server libraries.
 /// </summary>
 internal sealed class DesktopAudio : IDisposable
 {
     private readonly Dictionary<AudioClip, Sound?> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly LogConsole _log;
 
-    public bool ready { get; }
+    private readonly bool _enabled;
+    private bool _opened;
+    private bool _ready;
+
+    /// <summary>Whether the device is open; opens it if it is not yet.</summary>
+    public bool ready
+    {
+        get
+        {
+            Open();
+            return _ready;
+        }
+    }
 
     public DesktopAudio(LogConsole log, bool enabled = true)
     {
         _log = log;
-        if (enabled)
+        _enabled = enabled;
+    }
+
+    private void Open()
+    {
+        if (_opened) return;
+        _opened = true;
+        if (_enabled)
         {
             AlsaMessages.Silence();
             // The window library's own warning would say the same as the line below.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            ready = Raylib.IsAudioDeviceReady();
+            _ready = Raylib.IsAudioDeviceReady();
         }
-        if (!ready) log.Warning("No audio device: sound is off");
+        if (!_ready) _log.Warning("No audio device: sound is off");
     }
 
-    /// <summary>Hands the device to the runtime; left unset when there is none.</summary>
-    public void Attach(Runtime runtime)
-    {
-        if (ready) runtime.Audio.Output = Play;
-    }
+    /// <summary>Hands the output to the runtime; the device opens at the first sound, and stays silent if there is none.</summary>
+    public void Attach(Runtime runtime) => runtime.Audio.Output = Play;
 
     public void Play(AudioClip clip, float volume)
     {
@@ -76,7 +93,7 @@ internal sealed class DesktopAudio : IDisposable
 
     public void Dispose()
     {
-        if (!ready) return;
+        if (!_opened || !_ready) return;
         foreach (var s in _sounds.Values)
             if (s is { } sound) Raylib.UnloadSound(sound);
         _sounds.Clear();

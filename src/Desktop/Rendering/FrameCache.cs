@@ -15,6 +15,7 @@ internal sealed class FrameCache<TKey, TValue> : IDisposable where TKey : notnul
     /// <summary>How many values have been made so far.</summary>
     public long made { get; private set; }
     public int count => _entries.Count;
+    public IEnumerable<TValue> values => _entries.Values.Select(e => e.value);
 
     public FrameCache(Func<TKey, TValue> make, Action<TValue> release)
     {

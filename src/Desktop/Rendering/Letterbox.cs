@@ -35,8 +35,32 @@ internal readonly record struct Letterbox(float left, float top, float scale, Re
     /// <summary>The camera the canvases without a camera of their own draw through.</summary>
     public static Engine.Camera? MainCamera(Runtime runtime)
     {
-        var cameras = runtime.FindObjectsOfType<Engine.Camera>().Where(c => c.isActiveAndEnabled).ToList();
-        return cameras.FirstOrDefault(c => c.tag == "MainCamera") ?? cameras.FirstOrDefault();
+        // The player asks every frame: one walk of the trees, no query chain.
+        Engine.Camera? first = null;
+        foreach (var scene in runtime.Scenes.loadedScenes)
+        {
+            var roots = scene.roots;
+            for (int i = 0; i < roots.Count; i++)
+                if (FindMainCamera(roots[i], ref first) is { } tagged) return tagged;
+        }
+        return first;
+    }
+
+    /// <summary>The first active camera tagged "MainCamera" under <paramref name="o"/>; notes the first active camera of any tag.</summary>
+    private static Engine.Camera? FindMainCamera(GameObject o, ref Engine.Camera? first)
+    {
+        if (!o.activeInHierarchy) return null;
+        var components = o.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Engine.Camera { isActiveAndEnabled: true } cam) continue;
+            if (cam.tag == "MainCamera") return cam;
+            first ??= cam;
+        }
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++)
+            if (FindMainCamera(children[i], ref first) is { } tagged) return tagged;
+        return null;
     }
 
     /// <summary>A viewport (fractions of the window, y up) as whole window pixels: left, top, width, height.</summary>

@@ -35,6 +35,9 @@ internal sealed class TextTextures : IDisposable
 
     public TextTexture Get(TextKey key) => _cache.Get(key);
 
+    /// <summary>Every text texture held now, outlines included.</summary>
+    public IEnumerable<Texture2D> all => _cache.values.SelectMany(t => t.outline is { } o ? new[] { t.fill, o } : new[] { t.fill });
+
     public void NextFrame() => _cache.NextFrame();
 
     private TextTexture Make(TextKey key)

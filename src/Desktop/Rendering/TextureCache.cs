@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using CuriousQuiz.Engine;
 using Raylib_cs;
@@ -21,12 +22,20 @@ internal sealed class TextureCache : IDisposable
     private long _frame;
 
     public int uploads { get; private set; }
+    /// <summary>Textures made or changed so far: a frame that made or changed one is not the frame before it.</summary>
+    public long changes { get; private set; }
     public int count => _entries.Count;
+
+    /// <summary>Every picture texture held now.</summary>
+    public IEnumerable<Texture2D> all => _entries.Values.Select(e => e.texture);
 
     public void NextFrame(long frame)
     {
         _frame = frame;
         if (frame % 300 != 0) return;
+        // Texels made ahead for a picture that was not drawn by now go back to the pool.
+        foreach (var m in _made.Values) ArrayPool<byte>.Shared.Return(m.texels);
+        _made.Clear();
         foreach (var (image, e) in _entries.Where(kv => frame - kv.Value.lastUsed > 1200).ToList())
         {
             Raylib.UnloadTexture(e.texture);
@@ -40,12 +49,6 @@ internal sealed class TextureCache : IDisposable
         {
             e.lastUsed = _frame;
             if (e.version == image.version) return e.texture;
-            if (e.texture.Width == image.width && e.texture.Height == image.height)
-            {
-                Update(e.texture, image);
-                e.version = image.version;
-                return e.texture;
-            }
             Raylib.UnloadTexture(e.texture);
             _entries.Remove(image);
         }
@@ -54,39 +57,111 @@ internal sealed class TextureCache : IDisposable
         return tex;
     }
 
+    /// <summary>Texels made beforehand (on another thread, at start) for pictures not uploaded yet, with the version they were made from.</summary>
+    private readonly Dictionary<ImageData, (byte[] texels, int count, int version)> _made = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The premultiplied picture and its mipmaps in a pooled buffer, for <see cref="Adopt"/>; touches no GPU state.</summary>
+    public static (byte[] texels, int count) Texels(ImageData image)
+    {
+        int width = Math.Max(1, image.width), height = Math.Max(1, image.height);
+        var levels = ArrayPool<byte>.Shared.Rent(MipmapBytes(width, height, out int count));
+        Premultiply(image, levels);
+        MakeMipmaps(levels, width, height, count);
+        return (levels, count);
+    }
+
+    /// <summary>Takes texels made by <see cref="Texels"/> for the picture's first upload.</summary>
+    public void Adopt(ImageData image, (byte[] texels, int count) made) => _made[image] = (made.texels, made.count, image.version);
+
     private unsafe Texture2D Upload(ImageData image)
     {
         uploads++;
-        var rgba = Premultiplied(image);
-        fixed (byte* p = rgba)
+        changes++;
+        int width = Math.Max(1, image.width), height = Math.Max(1, image.height);
+        byte[] levels;
+        int count;
+        if (_made.Remove(image, out var made) && made.version == image.version) (levels, count) = (made.texels, made.count);
+        else
         {
-            var img = new Raylib_cs.Image
+            if (made.texels is not null) ArrayPool<byte>.Shared.Return(made.texels);
+            (levels, count) = Texels(image);
+        }
+        try
+        {
+            fixed (byte* p = levels)
             {
-                Data = p, Width = Math.Max(1, image.width), Height = Math.Max(1, image.height),
-                Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var tex = Raylib.LoadTextureFromImage(img);
-            Raylib.GenTextureMipmaps(&tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            return tex;
+                var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var tex = Raylib.LoadTextureFromImage(img);
+                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+                return tex;
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(levels);
         }
     }
 
-    private unsafe void Update(Texture2D tex, ImageData image)
+    /// <summary>The bytes of a picture and its smaller levels, each half the one before (rounded down, at least 1).</summary>
+    private static int MipmapBytes(int width, int height, out int count)
     {
-        uploads++;
-        var rgba = Premultiplied(image);
-        fixed (byte* p = rgba) Raylib.UpdateTexture(tex, p);
-        Raylib.GenTextureMipmaps(&tex);
+        count = 1;
+        int total = width * height * 4;
+        for (int w = width, h = height; w > 1 || h > 1; count++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += w * h * 4;
+        }
+        return total;
+    }
+
+    /// <summary>
+    /// Fills the smaller levels after the picture at the start of <paramref name="all"/>, each pixel the
+    /// mean of the 2 x 2 it covers. Made here rather than by the driver: the software renderer's first
+    /// mipmap generation alone took most of the first frame.
+    /// </summary>
+    internal static void MakeMipmaps(byte[] all, int width, int height, int count)
+    {
+        int src = 0, dst = width * height * 4, sw = width, sh = height;
+        for (int level = 1; level < count; level++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                    int a = src + (y0 * sw + x0) * 4, b = src + (y0 * sw + x1) * 4, c = src + (y1 * sw + x0) * 4, d = src + (y1 * sw + x1) * 4;
+                    int o = dst + (y * dw + x) * 4;
+                    for (int k = 0; k < 4; k++) all[o + k] = (byte)((all[a + k] + all[b + k] + all[c + k] + all[d + k] + 2) >> 2);
+                }
+            }
+            src = dst;
+            dst += dw * dh * 4;
+            (sw, sh) = (dw, dh);
+        }
     }
 
     /// <summary>Straight alpha to premultiplied, so filtering never darkens the edges of a picture.</summary>
     internal static byte[] Premultiplied(ImageData image)
     {
+        var dst = new byte[Math.Max(4, image.pixels.Length)];
+        Premultiply(image, dst);
+        return dst;
+    }
+
+    /// <summary>Writes the premultiplied pixels at the start of <paramref name="dst"/>; an empty image is one white pixel.</summary>
+    private static void Premultiply(ImageData image, byte[] dst)
+    {
         var src = image.pixels;
-        if (src.Length == 0) return [255, 255, 255, 255];
-        var dst = new byte[src.Length];
+        if (src.Length == 0)
+        {
+            dst[0] = dst[1] = dst[2] = dst[3] = 255;
+            return;
+        }
         for (int i = 0; i < src.Length; i += 4)
         {
             int a = src[i + 3];
@@ -95,12 +170,13 @@ internal sealed class TextureCache : IDisposable
             dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
             dst[i + 3] = (byte)a;
         }
-        return dst;
     }
 
     public void Dispose()
     {
         foreach (var e in _entries.Values) Raylib.UnloadTexture(e.texture);
         _entries.Clear();
+        foreach (var m in _made.Values) ArrayPool<byte>.Shared.Return(m.texels);
+        _made.Clear();
     }
 }

@@ -20,7 +20,7 @@ internal sealed class UiShader : IDisposable
 {
     public const float Plain = 0f, Card = 1f, PictureCard = 2f;
 
-    private const string Vertex = """
+    internal const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -42,7 +42,7 @@ internal sealed class UiShader : IDisposable
         }
         """;
 
-    private const string Fragment = """
+    internal const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;

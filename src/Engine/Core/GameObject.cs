@@ -20,11 +20,25 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> children => _children;
     public IReadOnlyList<Component> components => _components;
 
-    public Vector2 localPosition { get; set; }
-    public Vector2 size { get; set; }
-    public Vector2 localScale { get; set; } = Vector2.One;
+    private Vector2 _localPosition, _size, _localScale = Vector2.One;
+    private float _localRotation;
+
+    public Vector2 localPosition { get => _localPosition; set { if (value != _localPosition) { _localPosition = value; TransformChanged(); } } }
+    public Vector2 size { get => _size; set { if (value != _size) { _size = value; TransformChanged(); } } }
+    public Vector2 localScale { get => _localScale; set { if (value != _localScale) { _localScale = value; TransformChanged(); } } }
     /// <summary>Rotation about the view axis, degrees counter-clockwise.</summary>
-    public float localRotation { get; set; }
+    public float localRotation { get => _localRotation; set { if (value != _localRotation) { _localRotation = value; TransformChanged(); } } }
+
+    // World positions, scales and activity are read many times a frame, by every graphic and its
+    // ancestors, and change rarely: each object keeps them, and any change anywhere makes all of them
+    // be worked out again when next read (a counter, so a change costs nothing more).
+    private static long s_transforms, s_activity;
+    private long _worldAt = -1, _activeAt = -1;
+    private Vector2 _worldPosition, _worldScale;
+    private bool _activeInHierarchy;
+
+    private static void TransformChanged() => s_transforms++;
+    internal static void ActivityChanged() => s_activity++;
 
     internal bool destroyed;
     internal bool destroyPending;
@@ -49,13 +63,25 @@ public sealed class GameObject
 
     public bool activeSelf => _activeSelf;
 
-    public bool activeInHierarchy => !destroyed && _activeSelf && (parent is null || parent.activeInHierarchy);
+    public bool activeInHierarchy
+    {
+        get
+        {
+            if (_activeAt != s_activity)
+            {
+                _activeInHierarchy = !destroyed && _activeSelf && (parent is null || parent.activeInHierarchy);
+                _activeAt = s_activity;
+            }
+            return _activeInHierarchy;
+        }
+    }
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value || destroyed) return;
         bool wasActive = activeInHierarchy;
         _activeSelf = value;
+        ActivityChanged();
         bool isActive = activeInHierarchy;
         if (wasActive != isActive) runtime.OnActiveChanged(this, isActive);
     }
@@ -71,6 +97,8 @@ public sealed class GameObject
         if (parent is not null) parent._children.Remove(this);
         else scene.RemoveRoot(this);
         parent = newParent;
+        ActivityChanged();
+        TransformChanged();
         if (newParent is not null)
         {
             newParent._children.Add(this);
@@ -106,13 +134,32 @@ public sealed class GameObject
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    public Vector2 worldScale => parent is null ? localScale : parent.worldScale * localScale;
+    public Vector2 worldScale
+    {
+        get
+        {
+            UpdateWorld();
+            return _worldScale;
+        }
+    }
 
     /// <summary>Centre of the object in the coordinates of its root (canvas units for UI).</summary>
     public Vector2 worldPosition
     {
-        get => parent is null ? localPosition : parent.worldPosition + parent.worldScale * localPosition;
+        get
+        {
+            UpdateWorld();
+            return _worldPosition;
+        }
         set => localPosition = parent is null ? value : (value - parent.worldPosition) / parent.worldScale;
+    }
+
+    private void UpdateWorld()
+    {
+        if (_worldAt == s_transforms) return;
+        if (parent is null) (_worldPosition, _worldScale) = (_localPosition, _localScale);
+        else (_worldPosition, _worldScale) = (parent.worldPosition + parent.worldScale * _localPosition, parent.worldScale * _localScale);
+        _worldAt = s_transforms;
     }
 
     /// <summary>The object's rectangle in root coordinates.</summary>
@@ -201,6 +248,7 @@ public sealed class GameObject
     {
         if (parent is not null) parent._children.Remove(this);
         else scene.RemoveRoot(this);
+        ActivityChanged();
     }
 
     public override string ToString() => destroyed ? $"{name} (destroyed)" : name;

@@ -39,6 +39,9 @@ public sealed class Runtime
     public bool quitRequested { get; internal set; }
     public bool hasQuit { get; private set; }
 
+    /// <summary>Raised when the application quits, after every component's quit moment: static owners of open files close them here.</summary>
+    public event Action? ApplicationQuitting;
+
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
@@ -82,33 +85,75 @@ public sealed class Runtime
         {
             t.fixedAccumulator -= GameClock.FixedStep;
             steps++;
-            ForEachRunning(c => c.CallFixedUpdate());
+            ForEachRunning(Step.Fixed);
         }
         if (steps == 50) t.fixedAccumulator = 0;
 
         Input.Dispatch();
-        ForEachRunning(c => c.CallUpdate());
+        ForEachRunning(Step.Frame);
         Routines.Tick();
-        ForEachRunning(c => c.CallLateUpdate());
+        ForEachRunning(Step.AfterFrame);
         try { Draw?.Invoke(this); }
         catch (Exception e) { Log.Exception(e, null); }
         FlushDestroyed();
     }
 
+    /// <summary>Components awoken and not started yet, in the order they were awoken (the order of the live list).</summary>
+    private readonly List<Component> _unstarted = new();
+    private readonly List<Component> _starting = new();
+
     private void RunStarts()
     {
-        foreach (var c in _live.ToArray())
+        if (_unstarted.Count == 0) return;
+        _starting.AddRange(_unstarted);
+        _unstarted.Clear();
+        int waiting = 0;
+        for (int i = 0; i < _starting.Count; i++)
         {
-            if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
+            var c = _starting[i];
+            if (c.destroyed || c.started) continue;
+            if (!c.isActiveAndEnabled)
+            {
+                _starting[waiting++] = c;   // starts once it is enabled
+                continue;
+            }
             c.started = true;
             Safe(c, c.CallStart);
         }
+        // Those still waiting came alive before any that the start steps just made.
+        _unstarted.InsertRange(0, _starting.Take(waiting));
+        _starting.Clear();
     }
 
-    private void ForEachRunning(Action<Component> step)
+    private enum Step { Fixed, Frame, AfterFrame }
+
+    private void ForEachRunning(Step step)
     {
-        foreach (var c in _live.ToArray())
-            if (c.started && !c.destroyed && c.isActiveAndEnabled) Safe(c, () => step(c));
+        // Components added during the step wait for the next one: the step runs over a copy of the list,
+        // kept from frame to frame so that a frame allocates nothing.
+        int n = Snapshot();
+        for (int i = 0; i < n; i++)
+        {
+            var c = _snapshot[i];
+            if (!c.started || c.destroyed || !c.isActiveAndEnabled) continue;
+            try
+            {
+                if (step == Step.Fixed) c.CallFixedUpdate();
+                else if (step == Step.Frame) c.CallUpdate();
+                else c.CallLateUpdate();
+            }
+            catch (Exception e) { Log.Exception(e, c); }
+        }
+        Array.Clear(_snapshot, 0, n);
+    }
+
+    private Component[] _snapshot = [];
+
+    private int Snapshot()
+    {
+        if (_snapshot.Length < _live.Count) _snapshot = new Component[Math.Max(_live.Count, _snapshot.Length * 2)];
+        _live.CopyTo(_snapshot);
+        return _live.Count;
     }
 
     private void Safe(Component c, Action a)
@@ -124,6 +169,8 @@ public sealed class Runtime
         _current = this;
         foreach (var c in _live.ToArray())
             if (!c.destroyed) Safe(c, c.CallOnApplicationQuit);
+        try { ApplicationQuitting?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, null); }
         foreach (var s in Scenes.loadedScenes.ToArray())
             foreach (var root in s.roots.ToArray()) DestroyNow(root);
         hasQuit = true;
@@ -167,6 +214,7 @@ public sealed class Runtime
         if (c.awoken || c.destroyed || !c.gameObject.IsAlive) return;
         c.awoken = true;
         _live.Add(c);
+        _unstarted.Add(c);
         Safe(c, c.CallAwake);
         if (c.isActiveAndEnabled) CallEnable(c);
     }
@@ -271,6 +319,7 @@ public sealed class Runtime
         }
         o.Detach();
         foreach (var d in all) d.destroyed = true;
+        GameObject.ActivityChanged();
     }
 
     // ---------------- find ----------------

@@ -7,16 +7,30 @@ namespace CuriousQuiz.Engine;
 public sealed class WebClient
 {
     private readonly Runtime _runtime;
-    private readonly HttpClient _http;
+    private readonly HttpMessageHandler? _handler;
+    private HttpClient? _httpClient;
 
     internal WebClient(Runtime runtime, HttpMessageHandler? handler)
     {
         _runtime = runtime;
-        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
-        _http.Timeout = Timeout.InfiniteTimeSpan;
+        _handler = handler;
     }
 
     public TimeSpan timeout { get; set; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>Made at the first web request: a run that fetches nothing never loads the HTTP stack.</summary>
+    private HttpClient Http()
+    {
+        lock (this)
+        {
+            if (_httpClient is null)
+            {
+                _httpClient = _handler is null ? new HttpClient() : new HttpClient(_handler, disposeHandler: false);
+                _httpClient.Timeout = Timeout.InfiniteTimeSpan;
+            }
+            return _httpClient;
+        }
+    }
 
     public WebRequest Get(string url) => new(url, Fetch(url));
 
@@ -34,7 +48,7 @@ public sealed class WebClient
         using var cts = new CancellationTokenSource(timeout);
         try
         {
-            using var resp = await _http.GetAsync(uri, cts.Token).ConfigureAwait(false);
+            using var resp = await Http().GetAsync(uri, cts.Token).ConfigureAwait(false);
             var body = await resp.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
             return resp.IsSuccessStatusCode
                 ? new WebOutcome(WebResult.Success, "", (long)resp.StatusCode, body)

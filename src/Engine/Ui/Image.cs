@@ -40,6 +40,17 @@ public sealed class Image : Graphic
         }
     }
 
+    private (Sprite? sprite, Rect spriteRect, int width, int height, ImageType type, FillMethod method, int origin, bool clockwise, bool aspect, float fill) _meshInputs;
+
+    protected override bool MeshInputsChanged()
+    {
+        var now = (sprite, sprite?.rect ?? default, sprite?.texture.width ?? 0, sprite?.texture.height ?? 0,
+            type, fillMethod, fillOrigin, fillClockwise, preserveAspect, _fillAmount);
+        if (now == _meshInputs) return false;
+        _meshInputs = now;
+        return true;
+    }
+
     private Rect Uv()
     {
         if (sprite is null || sprite.texture.width == 0) return new Rect(0, 0, 1, 1);

@@ -56,4 +56,10 @@ public sealed class UiMesh
 public interface IMeshModifier
 {
     void ModifyMesh(UiMesh mesh);
+
+    /// <summary>
+    /// A value that changes whenever what <see cref="ModifyMesh"/> does changes (a hash of its settings), so
+    /// the graphic's mesh is kept while it stays; null when the modifier cannot tell, and the mesh is built every frame.
+    /// </summary>
+    long? meshState => null;
 }

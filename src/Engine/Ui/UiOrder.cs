@@ -6,23 +6,51 @@ namespace CuriousQuiz.Engine;
 public static class UiOrder
 {
     /// <summary>Active canvases of the loaded scenes, lowest draw order first (ties keep scene order).</summary>
-    public static IEnumerable<Canvas> Canvases(Runtime runtime) =>
-        runtime.FindObjectsOfType<Canvas>()
-            .Where(c => c.isActiveAndEnabled && c.gameObject.GetComponentInParentExcludingSelf<Canvas>() is null)
-            .Select((c, i) => (c, i))
-            .OrderBy(t => t.c.sortingOrder).ThenBy(t => t.i)
-            .Select(t => t.c);
+    public static IEnumerable<Canvas> Canvases(Runtime runtime)
+    {
+        // One walk of the trees, no query chain: the pointer asks for this at every move.
+        var found = new List<Canvas>();
+        foreach (var scene in runtime.Scenes.loadedScenes)
+        {
+            var roots = scene.roots;
+            for (int i = 0; i < roots.Count; i++) CollectCanvases(roots[i], insideCanvas: false, found);
+        }
+        for (int i = 1; i < found.Count; i++)
+            for (int j = i; j > 0 && found[j - 1].sortingOrder > found[j].sortingOrder; j--) (found[j - 1], found[j]) = (found[j], found[j - 1]);
+        return found;
+    }
+
+    private static void CollectCanvases(GameObject o, bool insideCanvas, List<Canvas> found)
+    {
+        if (!o.activeInHierarchy) return;
+        bool hasCanvas = false;
+        var components = o.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Canvas { destroyed: false } canvas) continue;
+            if (!insideCanvas && canvas.isActiveAndEnabled) found.Add(canvas);
+            hasCanvas = true;
+        }
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++) CollectCanvases(children[i], insideCanvas || hasCanvas, found);
+    }
 
     /// <summary>Every active graphic in drawing order, bottom first.</summary>
     public static IEnumerable<Graphic> Graphics(Runtime runtime)
     {
-        foreach (var canvas in Canvases(runtime))
-            foreach (var o in canvas.gameObject.SelfAndDescendants())
-            {
-                if (!o.activeInHierarchy) continue;
-                foreach (var g in o.GetComponents<Graphic>())
-                    if (g.isActiveAndEnabled) yield return g;
-            }
+        var found = new List<Graphic>();
+        foreach (var canvas in Canvases(runtime)) CollectGraphics(canvas.gameObject, found);
+        return found;
+    }
+
+    private static void CollectGraphics(GameObject o, List<Graphic> found)
+    {
+        if (!o.activeInHierarchy) return;
+        var components = o.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.isActiveAndEnabled) found.Add(g);
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++) CollectGraphics(children[i], found);
     }
 
     /// <summary>True when a mask above the graphic hides the point.</summary>
@@ -32,7 +60,4 @@ public static class UiOrder
             if (o.GetComponent<RectMask>() is { isActiveAndEnabled: true } && !o.worldRect.Contains(pos)) return true;
         return false;
     }
-
-    internal static T? GetComponentInParentExcludingSelf<T>(this GameObject o) where T : class =>
-        o.parent?.GetComponentInParent<T>();
 }

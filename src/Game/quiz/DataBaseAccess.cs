@@ -56,7 +56,7 @@ public static class DataBaseAccess
         try
         {
             clearRespostes(nivell);
-            using var connection = getConnection();
+            var database = openDatabase();
 
             int tema = GamePref.getGameMode();
             if (tema == GamePref.TEMA_ALL) tema = Runtime.Current.Random.Range(1, 6);
@@ -66,15 +66,14 @@ public static class DataBaseAccess
             var sql = "select * from " + TAULA + where + " ORDER BY RANDOM() LIMIT 1;";
             Logs.info(sql);
 
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = sql;
-            using var reader = command.ExecuteReader();
-            if (!reader.Read()) throw new InvalidDataException($"No question matches: {sql}");
-
-            solucio = readText(reader, "solucio");
-            var pregunta = new preguntes(readInt(reader, "dificultat"), readText(reader, "pregunta"), solucio,
-                readText(reader, "resposta1"), readText(reader, "resposta2"), readText(reader, "resposta3"));
+            preguntes pregunta;
+            using (var reader = database.Query(sql))
+            {
+                if (!reader.Read()) throw new InvalidDataException($"No question matches: {sql}");
+                solucio = readText(reader, "solucio");
+                pregunta = new preguntes(readInt(reader, "dificultat"), readText(reader, "pregunta"), solucio,
+                    readText(reader, "resposta1"), readText(reader, "resposta2"), readText(reader, "resposta3"));
+            }
 
             // The line's fields are found by splitting at ";", so a text holding one would shift them.
             if (pregunta.ToString().Split(';').Length != 6)
@@ -86,6 +85,8 @@ public static class DataBaseAccess
         catch (Exception e)
         {
             Logs.error(e.Message);
+            // The next draw checks the installed file again before it trusts it.
+            closeConnection();
             return false;
         }
     }
@@ -142,6 +143,47 @@ public static class DataBaseAccess
     {
         deleteDB();
         var path = getDBInstallPath();
+        installIfNeeded(path);
+        // Read-only, so a missing file is an error rather than a new empty database in its place.
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        return new SqliteConnection(builder.ToString());
+    }
+
+    /// <summary>
+    /// The open database of the current language for a draw. It stays open between draws and is closed on
+    /// a change of language, when the installed file changes or goes, after a failed draw and at quit.
+    /// </summary>
+    private static QuestionDatabase openDatabase()
+    {
+        deleteDB();
+        var path = getDBInstallPath();
+        if (_open is { } open)
+        {
+            if (open.path == path && open.IsUnchanged()) return open;
+            closeConnection();
+        }
+        installIfNeeded(path);
+        var database = QuestionDatabase.Open(path);
+        _open = database;
+        _openIn = Runtime.Current;
+        _openIn.ApplicationQuitting += closeConnection;
+        return database;
+    }
+
+    private static QuestionDatabase? _open;
+    private static Runtime? _openIn;
+
+    /// <summary>Closes the database kept open between draws, if one is.</summary>
+    public static void closeConnection()
+    {
+        if (_openIn is not null) _openIn.ApplicationQuitting -= closeConnection;
+        _openIn = null;
+        _open?.Dispose();
+        _open = null;
+    }
+
+    private static void installIfNeeded(string path)
+    {
         if (File.Exists(path) && damageOf(path) is { } damage)
         {
             Logs.error($"Question database {getDBName()} is damaged ({damage}); it is set aside and installed again");
@@ -153,9 +195,6 @@ public static class DataBaseAccess
             try { install(); }
             catch (Exception e) { Logs.error($"Question database {getDBName()} not installed: {e.Message}"); }
         }
-        // Read-only, so a missing file is an error rather than a new empty database in its place.
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        return new SqliteConnection(builder.ToString());
     }
 
     /// <summary>The name a damaged database is set aside under, beside where it was installed.</summary>
@@ -209,16 +248,19 @@ public static class DataBaseAccess
             var request = rt.Web.Get("jar:file://" + rt.Resources.packageFolder + "!/assets/" + getDBNameZip());
             request.WaitBlocking();
             while (!request.isDone) Thread.Sleep(1);
-            if (request.result is WebResult.ConnectionError or WebResult.ProtocolError)
-                rt.Log.Error(request.error);
-            else
-                QuestionArchive.WriteAllBytesAtomically(zipPath, request.bytes);
+            bool read = request.result is not (WebResult.ConnectionError or WebResult.ProtocolError);
+            if (!read) rt.Log.Error(request.error);
             rt.Log.Info("Database written");
-            QuestionArchive.ExtractDatabase(zipPath, folder, getDBName());
+            // The archive is unpacked from the bytes read: a copy in the data folder would only be written,
+            // read back and deleted. After a failed read, a copy that an earlier run left is still tried.
+            if (read) QuestionArchive.ExtractDatabase(request.bytes, getDBNameZip(), folder, getDBName());
+            else QuestionArchive.ExtractDatabase(zipPath, folder, getDBName());
         }
         finally
         {
-            if (File.Exists(zipPath)) File.Delete(zipPath);
+            // Also the partial copy that a run of an earlier version may have left when it was killed.
+            foreach (var copy in new[] { zipPath, zipPath + QuestionArchive.PartialSuffix })
+                if (File.Exists(copy)) File.Delete(copy);
         }
     }
 
@@ -226,6 +268,7 @@ public static class DataBaseAccess
     public static void deleteDB()
     {
         if (!isDeleteBDD()) return;
+        closeConnection();
         try
         {
             var path = getDBInstallPath();

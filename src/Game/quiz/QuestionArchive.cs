@@ -12,50 +12,64 @@ public static class QuestionArchive
 {
     public const string PartialSuffix = ".part";
 
+    /// <summary>Below this size the checksum takes less time than handing it to another thread.</summary>
+    private const int SumBesideWriteFrom = 1 << 20;
+
     /// <summary>Extracts <paramref name="dbName"/> from the zip at <paramref name="zipPath"/> into <paramref name="folder"/>.</summary>
     public static void ExtractDatabase(string zipPath, string folder, string dbName)
     {
+        using var file = new FileStream(zipPath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        ExtractDatabase(file, Path.GetFileName(zipPath), folder, dbName);
+    }
+
+    /// <summary>Extracts <paramref name="dbName"/> from zip bytes already read, without copying them to a file first.</summary>
+    public static void ExtractDatabase(byte[] zipBytes, string zipName, string folder, string dbName) =>
+        ExtractDatabase(new MemoryStream(zipBytes, writable: false), zipName, folder, dbName);
+
+    private static void ExtractDatabase(Stream zipStream, string zipName, string folder, string dbName)
+    {
         var root = Path.GetFullPath(folder);
         Directory.CreateDirectory(root);
-        using var zip = ZipFile.OpenRead(zipPath);
+        using var zip = new ZipArchive(zipStream, ZipArchiveMode.Read);
         ZipArchiveEntry? wanted = null;
         foreach (var entry in zip.Entries)
         {
             if (!LandsInside(root, entry.FullName))
-                Logs.error($"Archive {Path.GetFileName(zipPath)}: entry '{entry.FullName}' lands outside the data folder; rejected");
+                Logs.error($"Archive {zipName}: entry '{entry.FullName}' lands outside the data folder; rejected");
             else if (entry.FullName == dbName && wanted is not null)
                 // Which of two was meant cannot be told; taking either would install a database nobody checked.
-                throw new InvalidDataException($"Archive {Path.GetFileName(zipPath)} holds {dbName} twice; refused");
+                throw new InvalidDataException($"Archive {zipName} holds {dbName} twice; refused");
             else if (entry.FullName == dbName)
                 wanted = entry;
         }
-        if (wanted is null) throw new InvalidDataException($"Archive {Path.GetFileName(zipPath)} holds no {dbName}");
+        if (wanted is null) throw new InvalidDataException($"Archive {zipName} holds no {dbName}");
+        var damaged = $"Archive {zipName}: {dbName} is damaged (its size or checksum does not match)";
+        if (wanted.Length > Array.MaxLength) throw new InvalidDataException(damaged);
 
+        var data = new byte[wanted.Length];
+        using (var source = wanted.Open())
+        {
+            if (source.ReadAtLeast(data, data.Length, throwOnEndOfStream: false) != data.Length || source.ReadByte() >= 0)
+                throw new InvalidDataException(damaged);
+        }
+        // The zip reader does not check the entry's CRC, so damaged data would pass as a good file. The sum
+        // is worked out beside the write; the file is renamed into place only when both are done.
+        var crc = data.Length < SumBesideWriteFrom ? Task.FromResult(ZipCrc32.Compute(data)) : Task.Run(() => ZipCrc32.Compute(data));
         var target = Path.Combine(root, dbName);
         var partial = target + PartialSuffix;
         try
         {
-            using (var source = wanted.Open())
-            using (var output = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var output = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
             {
-                // The zip reader does not check the entry's CRC, so damaged data would pass as a short file.
-                var buffer = new byte[81920];
-                uint crc = 0xFFFFFFFFu;
-                long length = 0;
-                for (int n; (n = source.Read(buffer, 0, buffer.Length)) > 0;)
-                {
-                    crc = Crc32(crc, buffer.AsSpan(0, n));
-                    length += n;
-                    output.Write(buffer, 0, n);
-                }
-                if (length != wanted.Length || ~crc != wanted.Crc32)
-                    throw new InvalidDataException($"Archive {Path.GetFileName(zipPath)}: {dbName} is damaged (its size or checksum does not match)");
+                output.Write(data);
                 output.Flush(flushToDisk: true);
             }
+            if (crc.Result != wanted.Crc32) throw new InvalidDataException(damaged);
             File.Move(partial, target, overwrite: true);
         }
         finally
         {
+            try { crc.Wait(); } catch (AggregateException) { }
             if (File.Exists(partial)) File.Delete(partial);
         }
     }
@@ -77,27 +91,6 @@ public static class QuestionArchive
         {
             if (File.Exists(partial)) File.Delete(partial);
         }
-    }
-
-    private static readonly uint[] CrcTable = MakeCrcTable();
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
-    }
-
-    /// <summary>The zip format's CRC-32, continued over <paramref name="data"/> (start from 0xFFFFFFFF, complement at the end).</summary>
-    private static uint Crc32(uint crc, ReadOnlySpan<byte> data)
-    {
-        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
     }
 
     private static bool LandsInside(string root, string entryName)

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using CuriousQuiz.Game.Shell;
 
@@ -22,25 +23,45 @@ public static class StringUtil
 
     /// <summary>
     /// Deciphers a question text. Empty input comes back unchanged; text that is not Base64 or whose
-    /// padding is wrong throws (<see cref="FormatException"/>, <see cref="System.Security.Cryptography.CryptographicException"/>).
+    /// padding is wrong throws (<see cref="FormatException"/>, <see cref="CryptographicException"/>).
     /// </summary>
     public static string DecryptUsernamePassword(string cipherText)
     {
         if (string.IsNullOrEmpty(cipherText)) return cipherText;
-        var keys = new PKCSKeyGenerator(userNou, salt, Iterations, 1);
         var bytes = Convert.FromBase64String(cipherText);
-        using var decryptor = keys.Decryptor;
-        return Encoding.UTF8.GetString(decryptor.TransformFinalBlock(bytes, 0, bytes.Length));
+        var cipher = CurrentCipher();
+        lock (cipher) return Encoding.UTF8.GetString(cipher.des.DecryptCbc(bytes, cipher.iv, PaddingMode.PKCS7));
     }
 
     /// <summary>The inverse of <see cref="DecryptUsernamePassword"/>; the question bank tool enciphers with it.</summary>
     public static string EncryptUsernamePassword(string plainText)
     {
         if (string.IsNullOrEmpty(plainText)) return plainText;
-        var keys = new PKCSKeyGenerator(userNou, salt, Iterations, 1);
         var bytes = Encoding.UTF8.GetBytes(plainText);
-        using var encryptor = keys.Encryptor;
-        return Convert.ToBase64String(encryptor.TransformFinalBlock(bytes, 0, bytes.Length));
+        var cipher = CurrentCipher();
+        lock (cipher) return Convert.ToBase64String(cipher.des.EncryptCbc(bytes, cipher.iv, PaddingMode.PKCS7));
+    }
+
+    /// <summary>The DES cipher of one pass phrase and salt, with the key and IV derived from them.</summary>
+    private sealed record Cipher(string passPhrase, string saltHex, DES des, byte[] iv);
+
+    private static Cipher? _cipher;
+
+    /// <summary>
+    /// Deriving the key takes twenty MD5 rounds and a new DES object; a game deciphers two texts a
+    /// question, so the cipher is made once and made again only when the configured pass phrase or salt changes.
+    /// </summary>
+    private static Cipher CurrentCipher()
+    {
+        var config = GameConfig.Current;
+        var cached = _cipher;
+        if (cached is not null && cached.passPhrase == config.questionPassPhrase && cached.saltHex == config.questionSaltHex) return cached;
+        var keys = new PKCSKeyGenerator(config.questionPassPhrase, config.questionSalt, Iterations, 1);
+        var des = DES.Create();
+        des.Key = keys.Key;
+        var made = new Cipher(config.questionPassPhrase, config.questionSaltHex, des, keys.IV);
+        _cipher = made;
+        return made;
     }
 
     /// <summary>

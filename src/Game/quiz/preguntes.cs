@@ -40,7 +40,19 @@ public sealed class preguntes
     /// <summary>difficulty;question;solution;wrong1;wrong2;wrong3 with question and solution deciphered.</summary>
     public override string ToString() =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0};{1};{2};{3};{4};{5}",
-            dificultat, getDecode(pregunta.Trim()), getDecode(solucio.Trim()), resposta1, resposta2, resposta3);
+            dificultat, decodeOnce(pregunta.Trim(), ref _plainPregunta), decodeOnce(solucio.Trim(), ref _plainSolucio), resposta1, resposta2, resposta3);
+
+    // The line is made from ToString, which a draw reads more than once: each text is deciphered once
+    // and kept with the enciphered text it came from, so a field set again is deciphered again.
+    private (string cipher, string plain)? _plainPregunta, _plainSolucio;
+
+    private string decodeOnce(string cipher, ref (string cipher, string plain)? memo)
+    {
+        if (memo is { } m && m.cipher == cipher) return m.plain;
+        var plain = getDecode(cipher);
+        memo = (cipher, plain);
+        return plain;
+    }
 
     public void shufleQuestion()
     {

@@ -20,6 +20,18 @@ public sealed class Gradient : Component, IMeshModifier
     public Color EndColor = Color.black;
     public Color[] MiddleColors = [];
 
+    /// <summary>The direction, offset and colours, folded into one value: the graphic keeps its mesh while it stays.</summary>
+    public long? meshState
+    {
+        get
+        {
+            long h = (long)GradientType * 1_000_003 ^ Offset.GetHashCode();
+            h = (h * 1_000_003 ^ StartColor.GetHashCode()) * 1_000_003 ^ EndColor.GetHashCode();
+            foreach (var c in MiddleColors) h = h * 1_000_003 ^ c.GetHashCode();
+            return h * 1_000_003 ^ MiddleColors.Length;
+        }
+    }
+
     public void ModifyMesh(UiMesh mesh)
     {
         if (!isActiveAndEnabled) return;

@@ -218,4 +218,52 @@ public class QuestionStoreTests
         Assert.Equal("thai", q.solution);
         Assert.True(File.Exists(q.installedDb("EN")) && File.Exists(q.installedDb("TH")));
     }
+
+    /// <summary>The installed databases this process holds open, by file name.</summary>
+    private static string[] OpenDatabases(QuizHost q) =>
+        Directory.GetFiles("/proc/self/fd")
+            .Select(fd => { try { return new FileInfo(fd).LinkTarget; } catch (IOException) { return null; } })
+            .Where(target => target is not null && target.StartsWith(q.dataFolder, StringComparison.Ordinal))
+            .Select(target => Path.GetFileName(target!)).Order().ToArray();
+
+    [Fact]
+    public void OneDatabaseStaysOpenBetweenDrawsAndClosesOnALanguageChangeAndAtQuit()
+    {
+        if (!Directory.Exists("/proc/self/fd")) return;   // the open files are read from Linux's process folder
+        using var q = new QuizHost(language: "en", gameMode: 1);
+        q.ShipRows(QuizHost.FullBank(), code: "EN");
+        q.ShipRows(QuizHost.FullBank(), code: "TH");
+
+        for (int level = 1; level <= 10; level++) DataBaseAccess.GetQuestion(level);
+        Assert.Equal(["EN.rar"], OpenDatabases(q));
+
+        Idioma.saveIdioma("th");
+        Assert.Empty(OpenDatabases(q));
+        DataBaseAccess.GetQuestion(1);
+        Assert.Equal(["TH.rar"], OpenDatabases(q));
+
+        q.host.runtime.Quit();
+        Assert.Empty(OpenDatabases(q));
+        Assert.Empty(q.errors);
+    }
+
+    [Fact]
+    public void ADatabaseDeletedOrReplacedWhileOpenIsInstalledOrReadAfresh()
+    {
+        using var q = new QuizHost(gameMode: 1);
+        q.ShipRows([QuizHost.Row(1, 1, "packaged")]);
+        DataBaseAccess.GetQuestion(1);
+
+        File.Delete(q.installedDb());
+        q.host.runtime.Log.Clear();
+        DataBaseAccess.GetQuestion(1);
+        Assert.Contains("Database written", q.host.runtime.Log.messages);
+        Assert.Equal("packaged", q.solution);
+
+        // A new file under the same name, written in place, is read rather than the open one's pages.
+        File.WriteAllBytes(q.installedDb(), File.ReadAllBytes(q.MakeDatabase([QuizHost.Row(1, 1, "in place")])));
+        DataBaseAccess.GetQuestion(1);
+        Assert.Equal("in place", q.solution);
+        Assert.Empty(q.errors);
+    }
 }
