@@ -3,7 +3,7 @@ using CuriousQuiz.Bench;
 
 // all (default): every ratio of the performance goals in one run; window: the player beside a bare window,
 // then the results screen beside the menu; results: only the latter; questions: the question store only;
-// text: the shaping micro-benchmarks.
+// start: only the start beside the bare window; text: the shaping micro-benchmarks.
 switch (args.FirstOrDefault())
 {
     case "text":
@@ -13,6 +13,9 @@ switch (args.FirstOrDefault())
         return WindowBench.Run(args.Skip(1).ToArray());
     case "results":
         return WindowBench.RunResults(args.Skip(1).ToArray());
+    case "start":
+        Console.WriteLine(WindowRatios.StartUps(WindowBench.Option(args, "--start-ups", 15)).Row("0.00"));
+        return 0;
     case "questions":
         return AllRatios.Run(args.Skip(1).ToArray(), window: false);
     default:

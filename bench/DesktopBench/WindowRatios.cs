@@ -17,13 +17,7 @@ public static class WindowRatios
         var dir = AppContext.BaseDirectory;
         string player = Path.Combine(dir, "CuriousQuiz.dll"), bare = Path.Combine(dir, "BareWindow.dll"), floor = Path.Combine(dir, "MenuFloor.dll");
 
-        var (gameStart, bareStart) = (new List<double>(), new List<double>());
-        for (int i = 0; i < startUps; i++)
-        {
-            gameStart.Add(WindowBench.StartUp(player, ["--frames", "1", "--data-dir", WindowBench.FreshDir()]).self);
-            bareStart.Add(WindowBench.StartUp(bare, []).self);
-        }
-        yield return new Ratio("start to first drawn frame (self-reported)", "ms", new Spread(gameStart), "bare Raylib-cs window", new Spread(bareStart), Ratio.Paired(gameStart, bareStart), 1.5);
+        yield return StartUps(startUps);
 
         // The floor draws what the player drew after its warm-up; the two pictures are compared first.
         var dump = WindowBench.FreshDir();
@@ -66,6 +60,20 @@ public static class WindowRatios
         }
         yield return new Ratio("menu at rest, process CPU per second of wall time", "cores", new Spread(gameCores), "bare window at 60 Hz", new Spread(bareCores), Ratio.Paired(gameCores, bareCores), 1);
         yield return new Ratio("peak resident memory at the menu", "MB", new Spread(gameRss), "bare window", new Spread(bareRss), Ratio.Paired(gameRss, bareRss), 1.3);
+    }
+
+    /// <summary>Start to first drawn frame, the player and the bare window alternated, each start with a fresh profile.</summary>
+    public static Ratio StartUps(int startUps)
+    {
+        var dir = AppContext.BaseDirectory;
+        string player = Path.Combine(dir, "CuriousQuiz.dll"), bare = Path.Combine(dir, "BareWindow.dll");
+        var (gameStart, bareStart) = (new List<double>(), new List<double>());
+        for (int i = 0; i < startUps; i++)
+        {
+            gameStart.Add(WindowBench.StartUp(player, ["--frames", "1", "--data-dir", WindowBench.FreshDir()]).self);
+            bareStart.Add(WindowBench.StartUp(bare, []).self);
+        }
+        return new Ratio("start to first drawn frame (self-reported)", "ms", new Spread(gameStart), "bare Raylib-cs window", new Spread(bareStart), Ratio.Paired(gameStart, bareStart), 1.5);
     }
 
     /// <summary>The question screen loaded afresh, as between two questions: its own figures, with no baseline.</summary>
