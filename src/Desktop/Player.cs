@@ -45,7 +45,7 @@ internal sealed class Player : IDisposable
         }
         _runtime = new Runtime(new RuntimeOptions { DataFolder = dataDir, LogFile = Path.Combine(dataDir, "log.txt") });
         work ??= new StartUpWork(Path.Combine(_runtime.Resources.resourcesFolder, "sprites"));
-        work.OpenSettings(Path.Combine(dataDir, "settings.db"), _runtime.Log);
+        work.OpenSettings(Path.Combine(dataDir, "settings.db"), Path.Combine(_runtime.Resources.dataFolder, ServicesSetup.GameServicesFile), _runtime.Log);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -72,7 +72,7 @@ internal sealed class Player : IDisposable
 
         App.debugFromCommandLine = options.debug;
         GameSetup.Configure(_runtime);
-        ServicesSetup.InstallDesktop(_runtime);
+        ServicesSetup.InstallDesktop(_runtime, work.GameServices());
         if (options.autoplay) _autoPlayer = new AutoPlayer(_runtime, options.autoplayGames);
         _runtime.Scenes.LoadScene(GameSetup.FirstScene);
     }

@@ -4,16 +4,17 @@ using CuriousQuiz.Desktop.Rendering;
 using CuriousQuiz.Desktop.Text;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Shell;
+using CuriousQuiz.PlatformServices.GameServices;
 
 namespace CuriousQuiz.Desktop;
 
 /// <summary>
-/// The start's work that needs no window, done on one other thread while the main thread opens the
-/// window (which takes most of a bare window's start): the configuration read, the fonts opened with a
-/// first text shaped and rasterised (the text libraries' own set-up), the menu's pictures decoded with
-/// their texels made (premultiplied, with mipmaps) and the stored settings opened, one after the other;
-/// then, with the time left, the first frame's code is compiled. The main thread takes the results once
-/// the window is open; nothing here touches the engine's objects.
+/// The start's work that needs no window, done on other threads while the main thread opens the window
+/// (which takes most of a bare window's start), each part beside the others: the configuration read and the
+/// fonts opened with a first text shaped and rasterised (the text libraries' own set-up); the menu's
+/// pictures decoded with their texels made (premultiplied, with mipmaps, several pictures at a time); the
+/// stored settings opened; the game services' file opened; the first frame's code compiled. The main thread
+/// takes the results once the window is open; nothing here touches the engine's objects.
 /// </summary>
 internal sealed class StartUpWork
 {
@@ -35,6 +36,8 @@ internal sealed class StartUpWork
     ];
 
     private Task<SqliteSettingsStore>? _settings;
+    private Task<GameServicesStore>? _gameServices;
+    private bool _gameServicesTaken;
     private Task? _compiled;
     private readonly Task<List<(string name, ImageData image, (byte[], int)? texels)>> _pictures;
     private readonly Task _text;
@@ -49,35 +52,46 @@ internal sealed class StartUpWork
             TextRasterizer.Render(fonts, "Curious Quiz 250", new TextStyle(29f, bold: true, outlinePx: 2f), 400, 60);
             TextRasterizer.Render(fonts, "Pick a theme", new TextStyle(24f), 400, 60);
         });
-        _pictures = _text.ContinueWith(_ =>
+        _pictures = Task.Run(() =>
         {
-            var decoded = new List<(string, ImageData, (byte[], int)?)>();
-            foreach (var name in MenuPictures.Concat(HiddenMenuPictures))
+            // Each picture is its own work (a file read, a decode, maybe texels), so they are made side by side;
+            // the list keeps the order of the names whatever order they finish in.
+            string[] names = [.. MenuPictures, .. HiddenMenuPictures];
+            var made = new (string, ImageData, (byte[], int)?)?[names.Length];
+            Parallel.For(0, names.Length, i =>
             {
                 try
                 {
-                    var image = ImageData.Decode(File.ReadAllBytes(Path.Combine(spritesFolder, name + ".png")));
-                    decoded.Add((name, image, MenuPictures.Contains(name) ? TextureCache.Texels(image) : null));
+                    var image = ImageData.Decode(File.ReadAllBytes(Path.Combine(spritesFolder, names[i] + ".png")));
+                    made[i] = (names[i], image, MenuPictures.Contains(names[i]) ? TextureCache.Texels(image) : null);
                 }
                 catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { }   // the menu's own load says why
-            }
-            return decoded;
-        }, TaskContinuationOptions.ExecuteSynchronously);
+            });
+            return made.Where(m => m is not null).Select(m => m!.Value).ToList();
+        });
     }
 
     /// <summary>
-    /// Compiles, ahead of their first call, the methods that the first frame runs most: the screen kit and
-    /// the menu's layout, the engine's objects and interface elements, and the renderer. The main thread
-    /// would otherwise compile them one by one while it builds and draws the menu.
+    /// Compiles, ahead of their first call, the methods that the first frame runs most: the game's screen kit,
+    /// shell, scenes, language, services and progress code, the engine, the platform services, the renderer
+    /// and the text code. The main thread would otherwise compile them one by one while it builds and draws
+    /// the menu.
     /// </summary>
     private static void CompileFirstFrameCode()
     {
+        // The menu's scene builds its side menu, dialogs, language chooser and the services' panels too, so the
+        // game's shell, language, services and scenes code runs in the first frame as much as the kit does.
+        // The engine's code and the platform services' are all small enough to be taken whole.
+        string[] gameNamespaces = ["CuriousQuiz.Game.Kit", "CuriousQuiz.Game.Shell", "CuriousQuiz.Game.Language", "CuriousQuiz.Game.Services",
+            "CuriousQuiz.Game.Scenes", "CuriousQuiz.Game.Progress", "CuriousQuiz.Game.Ads"];
+        string[] desktopNamespaces = ["CuriousQuiz.Desktop.Rendering", "CuriousQuiz.Desktop.Text"];
         var types = new List<Type>();
-        types.AddRange(typeof(Game.Kit.CandyButton).Assembly.GetTypes().Where(t => t.Namespace == "CuriousQuiz.Game.Kit" || t == typeof(Game.Scenes.MainSceneLayout)));
-        types.AddRange([typeof(GameObject), typeof(Component), typeof(Runtime), typeof(Scene), typeof(SceneManager), typeof(Image), typeof(Engine.Text),
-            typeof(Graphic), typeof(Button), typeof(Canvas), typeof(VerticalLayoutGroup), typeof(LayoutGroup), typeof(UiMesh), typeof(ColorBlock)]);
-        types.AddRange(typeof(StartUpWork).Assembly.GetTypes().Where(t => t.Namespace == "CuriousQuiz.Desktop.Rendering"));
+        types.AddRange(typeof(Game.Kit.CandyButton).Assembly.GetTypes().Where(t => gameNamespaces.Contains(t.Namespace)));
+        types.AddRange(typeof(GameObject).Assembly.GetTypes());
+        types.AddRange(typeof(PlatformServices.ServiceRegistry).Assembly.GetTypes());
+        types.AddRange(typeof(StartUpWork).Assembly.GetTypes().Where(t => desktopNamespaces.Contains(t.Namespace)));
         const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        // One thread is enough (it is done well before the window opens); more of them slowed the window's opening.
         foreach (var t in types.Where(t => !t.IsGenericTypeDefinition && !t.IsInterface))
             foreach (var m in t.GetMethods(declared).Where(m => !m.IsAbstract && !m.ContainsGenericParameters).Concat<MethodBase>(t.GetConstructors(declared)))
             {
@@ -86,16 +100,25 @@ internal sealed class StartUpWork
             }
     }
 
-    /// <summary>Opens the stored settings once the pictures are done, on the same thread, then compiles ahead.</summary>
-    public void OpenSettings(string settingsPath, LogConsole log)
+    /// <summary>Opens the stored settings and the game services' file, each on a thread of its own, and compiles ahead beside them.</summary>
+    public void OpenSettings(string settingsPath, string gameServicesPath, LogConsole log)
     {
-        _settings = _pictures.ContinueWith(_ => new SqliteSettingsStore(settingsPath, log), TaskContinuationOptions.ExecuteSynchronously);
+        _settings = Task.Run(() => new SqliteSettingsStore(settingsPath, log));
+        _gameServices = Task.Run(() => GameServicesStore.Open(gameServicesPath, log));
         // Not waited for: what it has not compiled by the time the menu is built is compiled there.
-        _compiled = _settings.ContinueWith(_ => CompileFirstFrameCode(), TaskContinuationOptions.ExecuteSynchronously);
+        _compiled = Task.Run(CompileFirstFrameCode);
     }
 
     /// <summary>The opened settings; what opening them threw is thrown here.</summary>
     public SqliteSettingsStore Settings() => (_settings ?? throw new InvalidOperationException("the settings were never asked for")).GetAwaiter().GetResult();
+
+    /// <summary>The opened game services' file, handed over once (its owner disposes it); what opening it threw is thrown here.</summary>
+    public GameServicesStore GameServices()
+    {
+        var store = (_gameServices ?? throw new InvalidOperationException("the game services were never asked for")).GetAwaiter().GetResult();
+        _gameServicesTaken = true;
+        return store;
+    }
 
     /// <summary>Waits for the text libraries to be ready and hands the decoded pictures to the resources.</summary>
     public void Finish(ResourceStore resources)
@@ -112,11 +135,13 @@ internal sealed class StartUpWork
     /// </summary>
     public void Drain()
     {
-        foreach (var task in new Task?[] { _text, _pictures, _settings, _compiled })
+        foreach (var task in new Task?[] { _text, _pictures, _settings, _gameServices, _compiled })
         {
             try { task?.Wait(); }
             catch (AggregateException) { }   // already reported where its result was taken, or left to the main thread
         }
+        // A start that failed before the game services were set up leaves their file open here.
+        if (!_gameServicesTaken && _gameServices is { IsCompletedSuccessfully: true } opened) opened.Result.Dispose();
     }
 
     /// <summary>Hands the pictures' texels to the textures, for their first upload.</summary>

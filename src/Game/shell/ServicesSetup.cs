@@ -21,7 +21,8 @@ public static class ServicesSetup
     public const float ShareToastSeconds = 2f;
     public const string GameServicesFile = "game-services.db";
 
-    public static void InstallDesktop(Runtime runtime)
+    /// <summary>Fills the registry; <paramref name="gameServices"/> is the game services' file when it was opened ahead, else it is opened here.</summary>
+    public static void InstallDesktop(Runtime runtime, GameServicesStore? gameServices = null)
     {
         var config = GameConfig.Current;
         var shares = new ClipboardShare(message => Util.showToast(runtime.FindObjectOfType<Canvas>(), message, ShareToastSeconds))
@@ -38,7 +39,7 @@ public static class ServicesSetup
         ServiceRegistry.android = android;
         ServiceRegistry.iosShare = new DesktopIosShare(shares);
         (ServiceRegistry.gameServices as IDisposable)?.Dispose();
-        ServiceRegistry.gameServices = new LocalGameServices(GameServicesStore.Open(Path.Combine(runtime.Resources.dataFolder, GameServicesFile), runtime.Log))
+        ServiceRegistry.gameServices = new LocalGameServices(gameServices ?? GameServicesStore.Open(Path.Combine(runtime.Resources.dataFolder, GameServicesFile), runtime.Log))
         {
             signIn = SignInAnswerNames.Parse(config.gameServicesSignIn),
             screens = new GameServicesScreens(),
