@@ -4,8 +4,8 @@ using BenchmarkDotNet.Configs;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
-using CuriousQuiz.Game.Quiz;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Questions;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Bench.Questions;
 

@@ -1,8 +1,8 @@
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.PlatformServices.Ads;
+using CuriousQuiz.Game.Shell.Navigation;
 
 namespace CuriousQuiz.Desktop;
 

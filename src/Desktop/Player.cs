@@ -6,8 +6,9 @@ using CuriousQuiz.Desktop.Text;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game;
 using CuriousQuiz.Game.Language;
-using CuriousQuiz.Game.Shell;
 using Raylib_cs;
+using CuriousQuiz.Game.Shell.Navigation;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Desktop;
 

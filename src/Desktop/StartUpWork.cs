@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 using CuriousQuiz.Desktop.Rendering;
 using CuriousQuiz.Desktop.Text;
 using CuriousQuiz.Engine;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.PlatformServices.GameServices;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Desktop;
 

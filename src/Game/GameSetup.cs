@@ -1,8 +1,9 @@
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Scenes;
 using CuriousQuiz.Game.Services;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.PlatformServices;
+using CuriousQuiz.Game.Shell.Navigation;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game;
 

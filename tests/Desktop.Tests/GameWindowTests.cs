@@ -52,7 +52,7 @@ public class GameWindowTests : IClassFixture<PlayerRuns>
             Assert.Single(lines, l => l.Contains($"autoplay: question {level}/10: ", StringComparison.Ordinal) && l.Contains(" points, score ", StringComparison.Ordinal));
         var end = Assert.Single(lines, l => l.Contains("autoplay: game 1 of 1 over", StringComparison.Ordinal));
         Assert.Contains("final score ", end);
-        Assert.Equal("FinishGameScene", Game.Shell.SceneManagerVelto.FinishGameScene);
+        Assert.Equal("FinishGameScene", Game.Shell.Navigation.SceneManagerVelto.FinishGameScene);
         Assert.DoesNotContain(lines, l => l.Contains("[error]", StringComparison.Ordinal));
         // Without a sound card: one line of ours, none of the sound library's.
         Assert.DoesNotContain("ALSA", run.stderr);

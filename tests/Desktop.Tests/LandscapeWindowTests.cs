@@ -4,7 +4,6 @@ using CuriousQuiz.Desktop.Rendering;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Scenes;
-using CuriousQuiz.Game.Shell;
 
 namespace CuriousQuiz.Desktop.Tests;
 

@@ -23,7 +23,7 @@ public sealed class MenuGeometry
         lock (Gate)
         {
             // The translation table is process-wide; start each language from an empty one, as a fresh player does.
-            Game.Shell.GameStatics.Reset();
+            Game.Shell.Startup.GameStatics.Reset();
             var host = new HeadlessHost();
             host.runtime.Settings.SetString(Idioma.IDIOMA, language);
             GameSetup.Configure(host.runtime);

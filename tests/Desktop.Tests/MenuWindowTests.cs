@@ -156,7 +156,7 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
         Assert.Equal(7, stored.GetInt(Game.Progress.GamePref.GAME_MODE, 0));
         Assert.Equal(1, stored.GetInt("NIVELL_GAMEen", 0));
         // The question scene drew its first question.
-        Assert.Contains(";", stored.GetString(Game.Quiz.DataBaseAccess.QUESTION, ""));
+        Assert.Contains(";", stored.GetString(Game.Questions.DataBaseAccess.QUESTION, ""));
     }
 
     [WindowFact]
@@ -185,7 +185,7 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
         // The window closed cleanly: the stored settings in the profile hold the language and the first-run gift.
         using var settings = new SqliteSettingsStore(Path.Combine(run.dataDir, "settings.db"));
         Assert.Equal("hu", settings.GetString(Game.Language.Idioma.IDIOMA, ""));
-        Assert.Equal(Game.Shell.App.FirstRunCoins, settings.GetInt(Game.Progress.CoinsHelper.gameCoins, 0));
+        Assert.Equal(Game.Shell.Startup.App.FirstRunCoins, settings.GetInt(Game.Progress.CoinsHelper.gameCoins, 0));
         Assert.Equal("250", MenuGeometry.For("hu").Text("Canvas/Top/CoinPill/TextCoins").text);
     }
 
@@ -194,11 +194,11 @@ public class MenuWindowTests : IClassFixture<PlayerRuns>
     {
         var run = _runs.Get("--lang", "en", "--frames", "240");
         using var settings = new SqliteSettingsStore(Path.Combine(run.dataDir, "settings.db"));
-        Assert.Equal(Game.Shell.App.FirstRunCoins + Game.Progress.DailyCoinsManager.coinsToUp, settings.GetInt(Game.Progress.CoinsHelper.gameCoins, 0));
+        Assert.Equal(Game.Shell.Startup.App.FirstRunCoins + Game.Progress.DailyCoinsManager.coinsToUp, settings.GetInt(Game.Progress.CoinsHelper.gameCoins, 0));
         Assert.Equal(DateTime.Today.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture),
             settings.GetString(Game.Progress.DailyCoinsManager.DAILY_COINS, ""));
         // Signed in to the stand-in services at the first start: their file is in the profile.
-        Assert.True(File.Exists(Path.Combine(run.dataDir, Game.Shell.ServicesSetup.GameServicesFile)));
+        Assert.True(File.Exists(Path.Combine(run.dataDir, Game.Shell.Startup.ServicesSetup.GameServicesFile)));
         Assert.Contains("Stand-in game services: signed in as", run.log);
     }
 

@@ -3,9 +3,9 @@ using System.IO.Compression;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
-using CuriousQuiz.Game.Quiz;
-using CuriousQuiz.Game.Shell;
 using Microsoft.Data.Sqlite;
+using CuriousQuiz.Game.Questions;
+using CuriousQuiz.Game.Shell.Startup;
 
 // The game's writes in a process of their own, for the kill test: the parent kills it at a chosen write
 // call and then runs "check", a restart that reports what it found.

@@ -1,6 +1,6 @@
 using System.IO.Compression;
-using CuriousQuiz.Game.Quiz;
 using Microsoft.Data.Sqlite;
+using CuriousQuiz.Game.Questions;
 
 namespace CuriousQuiz.Tools.QuestionBank;
 

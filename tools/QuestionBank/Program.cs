@@ -1,6 +1,6 @@
-using CuriousQuiz.Game.Quiz;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.Tools.QuestionBank;
+using CuriousQuiz.Game.Questions;
+using CuriousQuiz.Game.Shell.Startup;
 
 // Usage (from the repository root):
 //   dotnet run --project tools/QuestionBank -- build [--out DIR]   writes DIR (data/assets) /XX.zip from questions/XX.tsv

@@ -1,8 +1,8 @@
 using System.Globalization;
 using CuriousQuiz.Engine;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.Ads;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Ads;
 

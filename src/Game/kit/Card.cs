@@ -41,9 +41,9 @@ public static class Card
     public static Image Gradient(this Image image, bool horizontal, params Color[] stops)
     {
         if (stops.Length < 2) throw new ArgumentException("a gradient needs two colours at least", nameof(stops));
-        image.gameObject.AddComponent(new Shell.Gradient
+        image.gameObject.AddComponent(new Shell.Effects.Gradient
         {
-            GradientType = horizontal ? Shell.Gradient.Type.Horizontal : Shell.Gradient.Type.Vertical,
+            GradientType = horizontal ? Shell.Effects.Gradient.Type.Horizontal : Shell.Effects.Gradient.Type.Vertical,
             StartColor = stops[0],
             EndColor = stops[^1],
             MiddleColors = stops[1..^1],

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CuriousQuiz.Engine;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Dialogs;
 
 namespace CuriousQuiz.Game.Kit;
 

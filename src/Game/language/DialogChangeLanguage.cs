@@ -1,6 +1,6 @@
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Quiz;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Language;
 

@@ -41,7 +41,7 @@ public sealed class Idioma : Component
     public static void saveIdioma(string idioma)
     {
         // Each language has its own question database: the open one belongs to the language left.
-        if (idioma != getIdioma()) Quiz.DataBaseAccess.closeConnection();
+        if (idioma != getIdioma()) Questions.DataBaseAccess.closeConnection();
         Prefs.SetString(IDIOMA, idioma);
         updateTranslations();
     }

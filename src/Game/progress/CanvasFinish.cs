@@ -3,7 +3,9 @@ using System.Globalization;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Services;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Device;
+using CuriousQuiz.Game.Shell.Navigation;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Progress;
 

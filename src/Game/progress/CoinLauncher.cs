@@ -1,5 +1,5 @@
 using CuriousQuiz.Engine;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Progress;
 

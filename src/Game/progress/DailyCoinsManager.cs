@@ -2,7 +2,8 @@ using System.Collections;
 using System.Globalization;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Device;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Progress;
 

@@ -1,4 +1,5 @@
 using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Questions;
 
 namespace CuriousQuiz.Game.Quiz;
 

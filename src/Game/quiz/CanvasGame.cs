@@ -4,7 +4,10 @@ using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Ads;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Questions;
+using CuriousQuiz.Game.Shell.Device;
+using CuriousQuiz.Game.Shell.Navigation;
+using CuriousQuiz.Game.Shell.Startup;
 using Timer = CuriousQuiz.Game.Quiz.Timer;
 
 namespace CuriousQuiz.Game.Quiz;

@@ -2,7 +2,7 @@ using System.Numerics;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Progress;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Navigation;
 
 namespace CuriousQuiz.Game.Scenes;
 

@@ -4,7 +4,7 @@ using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Navigation;
 using Timer = CuriousQuiz.Game.Quiz.Timer;
 
 namespace CuriousQuiz.Game.Scenes;

@@ -5,7 +5,9 @@ using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Services;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Dialogs;
+using CuriousQuiz.Game.Shell.Navigation;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Kit;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Dialogs;
 
 namespace CuriousQuiz.Game.Scenes;
 

@@ -1,4 +1,5 @@
-using CuriousQuiz.Game.Shell;
+
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Services;
 

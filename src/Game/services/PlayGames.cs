@@ -1,8 +1,8 @@
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Progress;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.GameServices;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Services;
 

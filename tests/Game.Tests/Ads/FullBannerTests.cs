@@ -1,9 +1,9 @@
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Ads;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.Game.Tests.Shell;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.Ads;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Tests.Ads;
 

@@ -1,6 +1,6 @@
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Tests.Language;
 

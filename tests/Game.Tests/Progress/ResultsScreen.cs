@@ -2,7 +2,6 @@ using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Scenes;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.GameServices;
 

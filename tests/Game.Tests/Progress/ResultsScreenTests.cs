@@ -3,10 +3,11 @@ using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Scenes;
 using CuriousQuiz.Game.Services;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.Game.Tests.Quiz;
 using CuriousQuiz.PlatformServices.Bridges;
 using CuriousQuiz.PlatformServices.GameServices;
+using CuriousQuiz.Game.Shell.Device;
+using CuriousQuiz.Game.Shell.Navigation;
 
 namespace CuriousQuiz.Game.Tests.Progress;
 

@@ -1,9 +1,9 @@
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
-using CuriousQuiz.Game.Quiz;
 using CuriousQuiz.Game.Scenes;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Questions;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Tests.Quiz;
 

@@ -2,9 +2,9 @@ using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.Speech;
+using CuriousQuiz.Game.Shell.Startup;
 using Timer = CuriousQuiz.Game.Quiz.Timer;
 
 namespace CuriousQuiz.Game.Tests.Quiz;

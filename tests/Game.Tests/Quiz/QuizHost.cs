@@ -2,9 +2,9 @@ using System.IO.Compression;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
-using CuriousQuiz.Game.Quiz;
-using CuriousQuiz.Game.Shell;
 using Microsoft.Data.Sqlite;
+using CuriousQuiz.Game.Questions;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Tests.Quiz;
 

@@ -2,8 +2,10 @@ using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Scenes;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.Game.Tests.Quiz;
+using CuriousQuiz.Game.Shell.Dialogs;
+using CuriousQuiz.Game.Shell.Navigation;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Tests.Scenes;
 

@@ -5,8 +5,12 @@ using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
 using CuriousQuiz.Game.Scenes;
 using CuriousQuiz.Game.Services;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.Game.Tests.Quiz;
+using CuriousQuiz.Game.Questions;
+using CuriousQuiz.Game.Shell.Device;
+using CuriousQuiz.Game.Shell.Dialogs;
+using CuriousQuiz.Game.Shell.Navigation;
+using CuriousQuiz.Game.Shell.Startup;
 using Timer = CuriousQuiz.Game.Quiz.Timer;
 
 namespace CuriousQuiz.Game.Tests.Scenes;

@@ -3,9 +3,10 @@ using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Scenes;
 using CuriousQuiz.Game.Services;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.GameServices;
+using CuriousQuiz.Game.Shell.Navigation;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Tests.Services;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using CuriousQuiz.Engine;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.PlatformServices.Bridges;
+using CuriousQuiz.Game.Shell.Device;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Tests.Shell;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Kit;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Dialogs;
+using CuriousQuiz.Game.Shell.Navigation;
 
 namespace CuriousQuiz.Game.Tests.Shell;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CuriousQuiz.Engine;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Effects;
 
 namespace CuriousQuiz.Game.Tests.Shell;
 

@@ -1,9 +1,10 @@
 using CuriousQuiz.Engine;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.Ads;
 using CuriousQuiz.PlatformServices.Bridges;
 using CuriousQuiz.PlatformServices.Speech;
+using CuriousQuiz.Game.Shell.Device;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Tests.Shell;
 

@@ -1,7 +1,7 @@
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
-using CuriousQuiz.Game.Shell;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Tests.Shell;
 

@@ -1,6 +1,7 @@
 using CuriousQuiz.Engine;
-using CuriousQuiz.Game.Shell;
 using CuriousQuiz.PlatformServices.Bridges;
+using CuriousQuiz.Game.Shell.Device;
+using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Tests.Shell;
 

@@ -1,0 +1,91 @@
+using Microsoft.Data.Sqlite;
+
+namespace CuriousQuiz.Game.Questions;
+
+/// <summary>
+/// The installed question database of one language, kept open between draws with its statements
+/// prepared. The file was checked (header, length, table) before it was opened; each later draw only
+/// looks whether it is still that file: the same length, the same time of last write and the same first
+/// 100 bytes, which hold the change counter SQLite raises on every write of its own. Anything else, a
+/// deleted file included, makes the store close it and check the file again.
+/// </summary>
+internal sealed class QuestionDatabase : IDisposable
+{
+    private const int HeaderLength = 100;
+
+    private readonly SqliteConnection _connection;
+    private readonly Dictionary<string, SqliteCommand> _commands = new(StringComparer.Ordinal);
+    private readonly byte[] _header;
+    private readonly (long length, DateTime written) _stamp;
+
+    public string path { get; }
+
+    private QuestionDatabase(string path, SqliteConnection connection, byte[] header, (long, DateTime) stamp)
+    {
+        this.path = path;
+        _connection = connection;
+        _header = header;
+        _stamp = stamp;
+    }
+
+    /// <summary>Opens the file read-only; a missing file is an error rather than a new empty database in its place.</summary>
+    public static QuestionDatabase Open(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            var header = new byte[HeaderLength];
+            var stamp = Stamp(path, header);
+            return new QuestionDatabase(path, connection, header, stamp);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>True while the file at <see cref="path"/> is still the one that was opened.</summary>
+    public bool IsUnchanged()
+    {
+        Span<byte> header = stackalloc byte[HeaderLength];
+        try
+        {
+            return Stamp(path, header) == _stamp && header.SequenceEqual(_header);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Reads the file's first bytes into <paramref name="header"/> and returns its length and time of last write.</summary>
+    private static (long length, DateTime written) Stamp(string path, Span<byte> header)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        header.Clear();
+        RandomAccess.Read(handle, header, 0);
+        return (RandomAccess.GetLength(handle), File.GetLastWriteTimeUtc(handle));
+    }
+
+    /// <summary>Runs a statement; each distinct text is prepared once for the life of the connection.</summary>
+    public SqliteDataReader Query(string sql)
+    {
+        if (!_commands.TryGetValue(sql, out var command))
+        {
+            command = _connection.CreateCommand();
+            command.CommandText = sql;
+            _commands[sql] = command;
+        }
+        return command.ExecuteReader();
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in _commands.Values) command.Dispose();
+        _commands.Clear();
+        _connection.Dispose();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace CuriousQuiz.Game.Shell.Startup;
+
+/// <summary>
+/// Configuration values shipped with the build in data/config.json: identifiers of outside accounts,
+/// hosts, the support address and the question cipher's pass phrase and salt. A missing or unreadable
+/// file leaves the defaults, which are clearly fake account values and the cipher values the shipped
+/// question archives were built with.
+/// </summary>
+public sealed class GameConfig
+{
+    public string appPackage { get; init; } = "com.example.curiousquiz";
+    public string admobAndroidIdentifier { get; init; } = "ca-app-pub-0000000000000000~0000000000";
+    public string admobAndroidSmallid { get; init; } = "ca-app-pub-0000000000000000/0000000001";
+    public string admobAndroidFullid { get; init; } = "ca-app-pub-0000000000000000/0000000002";
+    public string admobIphoneIdentifier { get; init; } = "ca-app-pub-0000000000000000~0000000003";
+    public string admobIphoneSmallid { get; init; } = "ca-app-pub-0000000000000000/0000000004";
+    public string admobIphoneFullid { get; init; } = "ca-app-pub-0000000000000000/0000000005";
+    public string gameId { get; init; } = "0000000";
+    public string iphoneStoreId { get; init; } = "0000000000";
+    public string supportMailAddress { get; init; } = "support@example.com";
+    /// <summary>The maker's publisher name in the Android store (two words).</summary>
+    public string storePublisherName { get; init; } = "Example Games";
+    public string iosDeveloperPageUrl { get; init; } = "https://apps.example.com/developer/example-games/id0000000000";
+    /// <summary>Host of the Android store's public web pages.</summary>
+    public string androidStoreWebHost { get; init; } = "play.example.com";
+    public string iosStoreHost { get; init; } = "apps.example.com";
+    /// <summary>How the desktop's house adverts answer a load: "fill", "fail" or "noAnswer", per network.</summary>
+    public string primaryAdsFill { get; init; } = "fill";
+    public string secondAdsFill { get; init; } = "fill";
+    /// <summary>How the desktop's stand-in game services answer a sign-in: "succeed", "fail", "cancel" or "noAnswer".</summary>
+    public string gameServicesSignIn { get; init; } = "succeed";
+    /// <summary>The game-services identifiers, one leaderboard and one achievement per theme, by their <c>GPSID</c> names.</summary>
+    public Dictionary<string, string> gpsid { get; init; } = new();
+    public string questionPassPhrase { get; init; } = "TorvenPlax_u";
+    /// <summary>The question cipher's fixed 8-byte salt, as 16 hexadecimal digits.</summary>
+    public string questionSaltHex { get; init; } = "5a17c3e2904bd6f1";
+
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? extra { get; init; }
+
+    /// <summary>Problems met while loading, for the log once one exists.</summary>
+    [JsonIgnore]
+    public string? loadProblem { get; private set; }
+
+    public byte[] questionSalt
+    {
+        get
+        {
+            var bytes = Convert.FromHexString(questionSaltHex);
+            if (bytes.Length != 8) throw new InvalidDataException("the question cipher's salt must be 8 bytes");
+            return bytes;
+        }
+    }
+
+    private static GameConfig? _current;
+
+    /// <summary>The configuration from the package beside the executable, loaded once.</summary>
+    public static GameConfig Current => _current ??= Load(Path.Combine(AppContext.BaseDirectory, "data", "config.json"));
+
+    /// <summary>Replaces the configuration (tests, tools).</summary>
+    public static void Use(GameConfig config) => _current = config;
+
+    public static GameConfig Load(string path)
+    {
+        if (!File.Exists(path)) return new GameConfig { loadProblem = $"No configuration at {path}; using defaults" };
+        try
+        {
+            var cfg = JsonSerializer.Deserialize<GameConfig>(File.ReadAllText(path), Options) ?? new GameConfig();
+            _ = cfg.questionSalt;
+            return cfg;
+        }
+        catch (Exception e) when (e is JsonException or IOException or FormatException or InvalidDataException)
+        {
+            return new GameConfig { loadProblem = $"Configuration {path} cannot be read ({e.Message}); using defaults" };
+        }
+    }
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+}
