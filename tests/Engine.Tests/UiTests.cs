@@ -166,7 +166,7 @@ public class UiTests
         host.LoadScene("S", _ =>
         {
             var v = new GameObject("V") { size = new Vector2(300, 1000) };
-            v.AddComponent<VerticalLayoutGroup>().spacing = 10;
+            v.AddComponent(LinearLayoutGroup.Column(10));
             new GameObject("A", v) { size = new Vector2(100, 100) };
             new GameObject("Hidden", v) { size = new Vector2(100, 100) }.SetActive(false);
             new GameObject("B", v) { size = new Vector2(100, 50) };
@@ -181,5 +181,50 @@ public class UiTests
         Assert.Equal(new Vector2(-50, 50), host.Object("G/C0").localPosition);
         Assert.Equal(new Vector2(50, 50), host.Object("G/C1").localPosition);
         Assert.Equal(new Vector2(-50, -50), host.Object("G/C2").localPosition);
+    }
+    [Theory]
+    // direction, centred, padding (left, right, top, bottom), then the two children's centres
+    [InlineData(LayoutDirection.Row, true, 0, 0, 0, 0, -60f, 0f, 55f, 0f)]
+    [InlineData(LayoutDirection.Row, false, 20, 0, 0, 0, -80f, 0f, 35f, 0f)]
+    [InlineData(LayoutDirection.Row, true, 0, 0, 40, 0, -60f, -20f, 55f, -20f)]
+    [InlineData(LayoutDirection.Column, false, 0, 0, 20, 0, 0f, 80f, 0f, -35f)]
+    [InlineData(LayoutDirection.Column, true, 0, 0, 0, 0, 0f, 60f, 0f, -55f)]
+    [InlineData(LayoutDirection.Column, true, 30, 0, 0, 0, 15f, 60f, 15f, -55f)]
+    public void ALinearGroupLaysOutARowOrAColumnFromOneDescription(
+        LayoutDirection direction, bool centred, float left, float right, float top, float bottom,
+        float ax, float ay, float bx, float by)
+    {
+        var host = new HeadlessHost();
+        host.LoadScene("S", _ =>
+        {
+            var g = new GameObject("G") { size = new Vector2(300, 300) };
+            g.AddComponent(new LinearLayoutGroup
+            {
+                direction = direction, centred = centred, spacing = 10,
+                paddingLeft = left, paddingRight = right, paddingTop = top, paddingBottom = bottom,
+            });
+            new GameObject("A", g) { size = new Vector2(100, 100) };
+            new GameObject("B", g) { size = direction == LayoutDirection.Row ? new Vector2(110, 100) : new Vector2(100, 110) };
+        });
+        Assert.Equal(new Vector2(ax, ay), host.Object("G/A").localPosition);
+        Assert.Equal(new Vector2(bx, by), host.Object("G/B").localPosition);
+    }
+
+    [Fact]
+    public void AGroupFlippedFromARowToAColumnStretchesAcrossTheNewAxis()
+    {
+        var host = new HeadlessHost();
+        LinearLayoutGroup? group = null;
+        host.LoadScene("S", _ =>
+        {
+            var g = new GameObject("G") { size = new Vector2(400, 200) };
+            group = g.AddComponent(new LinearLayoutGroup { direction = LayoutDirection.Row, stretchAcross = true, paddingTop = 20 });
+            new GameObject("A", g) { size = new Vector2(100, 50) };
+        });
+        Assert.Equal(new Vector2(100, 180), host.Object("G/A").size);
+        group!.direction = LayoutDirection.Column;
+        group.Arrange();
+        Assert.Equal(new Vector2(400, 180), host.Object("G/A").size);
+        Assert.Equal(new Vector2(0, -10), host.Object("G/A").localPosition);
     }
 }

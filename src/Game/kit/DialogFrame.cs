@@ -50,7 +50,7 @@ public sealed class DialogFrame
             localPosition = new Vector2(0, -cardSize.Y / 2f + ButtonRowHeight / 2f + 30),
             size = new Vector2(cardSize.X - 60, ButtonRowHeight),
         };
-        buttons.AddComponent(new HorizontalLayoutGroup { spacing = 30 });
+        buttons.AddComponent(LinearLayoutGroup.Row(30));
         body.SetActive(shown);
     }
 

@@ -41,11 +41,8 @@ public static class FinishSceneLayout
 
     private static void SetThemes(CanvasFinish f)
     {
-        var r = Runtime.Current.Resources;
-        (f.colorCiencia, f.colorLiteratura, f.colorHistoria, f.colorEntretenimiento, f.colorGeografia, f.colorEsports, f.colorTot) =
-            (Palette.Theme(1), Palette.Theme(2), Palette.Theme(3), Palette.Theme(4), Palette.Theme(5), Palette.Theme(6), Palette.Theme(7));
-        (f.temaCiencia, f.temaLiteratura, f.temaHistoria, f.temaEntreteniment, f.temaGeografia, f.temaEsports, f.temaTot) =
-            (r.LoadSprite("theme1"), r.LoadSprite("theme2"), r.LoadSprite("theme3"), r.LoadSprite("theme4"), r.LoadSprite("theme5"), r.LoadSprite("theme6"), r.LoadSprite("theme7"));
+        (f.colorCiencia, f.colorLiteratura, f.colorHistoria, f.colorEntretenimiento, f.colorGeografia, f.colorEsports, f.colorTot) = ThemeLook.Colours;
+        (f.temaCiencia, f.temaLiteratura, f.temaHistoria, f.temaEntreteniment, f.temaGeografia, f.temaEsports, f.temaTot) = ThemeLook.Pictures();
     }
 
     /// <summary>The home button and the coin counter; returns the home button and the counter's coin the reward flies to.</summary>
@@ -63,16 +60,15 @@ public static class FinishSceneLayout
     private static void BuildCard(GameObject canvas, CanvasFinish f)
     {
         var card = Card.WithShadow(canvas, "ResultCard", CardCentre, CardSize, Color.white, 64).gameObject;
-        // Any mode but 1..6 wears "all themes", as the screen's theme table says.
-        int mode = GamePref.getGameMode() is >= 1 and <= Palette.ThemeCount and var m ? m : GamePref.TEMA_ALL;
-        var theme = Palette.Theme(mode);
+        int mode = GamePref.getGameMode();
+        var theme = ThemeLook.Colour(mode);
 
         Card.Disc(card, "ThemeShadow", new Vector2(0, 442), 212, Palette.Shadow);
         f.colorImageTema = Card.Disc(card, "ColorImageTema", new Vector2(0, 450), 212, theme);
         Card.Disc(card, "ThemeInner", new Vector2(0, 450), 176, Color.white with { a = 0.9f });
-        f.imageTema = Card.Picture(card, "ImageTema", "theme" + mode, new Vector2(0, 450), new Vector2(140, 140));
+        f.imageTema = Card.Picture(card, "ImageTema", ThemeLook.Picture(mode), new Vector2(0, 450), new Vector2(140, 140));
         f.imageTema.enabled = true;
-        Label.Add(card, "ThemeName", new Vector2(0, 292), new Vector2(880, 80), LabelStyle.Title(58), "tema" + mode);
+        Label.Add(card, "ThemeName", new Vector2(0, 292), new Vector2(880, 80), LabelStyle.Title(58), ThemeLook.NameTag(mode));
 
         BuildStars(card);
         Label.Add(card, "ScoreCaption", new Vector2(0, 26), new Vector2(520, 60), LabelStyle.Body(48), "score");
@@ -115,7 +111,7 @@ public static class FinishSceneLayout
         Label.Add(canvas, "BestScoresTitle", new Vector2(0, -222), new Vector2(900, 70), LabelStyle.Title(52), "best_scores");
         var holder = new GameObject("Tiles", canvas) { localPosition = new Vector2(0, -362), size = new Vector2(1040, TileSize.Y) };
         var row = new GameObject("Row", holder) { localPosition = new Vector2(1100, 0), size = holder.size };
-        row.AddComponent(new HorizontalLayoutGroup { spacing = TileSpacing });
+        row.AddComponent(LinearLayoutGroup.Row(TileSpacing));
         row.AddComponent<MoveEffect>();
         for (int tema = 1; tema <= Palette.ThemeCount; tema++)
         {
@@ -123,9 +119,9 @@ public static class FinishSceneLayout
             Card.Add(tile, "Shadow", new Vector2(0, -7), TileSize, Palette.Shadow, 32);
             var fons = Card.Add(tile, "Fons", Vector2.Zero, TileSize, Color.white, 32);
             Card.Disc(tile, "Halo", new Vector2(0, 26), 104, Color.white with { a = 0.85f });
-            var picture = Card.Picture(tile, "ImageTema", "theme" + tema, new Vector2(0, 26), new Vector2(84, 84));
+            var picture = Card.Picture(tile, "ImageTema", ThemeLook.Picture(tema), new Vector2(0, 26), new Vector2(84, 84));
             var score = Label.Add(tile, "TextBest", new Vector2(0, -56), new Vector2(TileSize.X - 12, 50),
-                LabelStyle.OnFace(Palette.Theme(tema), 40) with { minScale = 0.55f });
+                LabelStyle.OnFace(ThemeLook.Colour(tema), 40) with { minScale = 0.55f });
             tile.AddComponent(new FinishPointsTemes { canvasGame = f, imageFons = fons, imageTema = picture, t = score, tema = tema });
         }
     }
@@ -133,14 +129,14 @@ public static class FinishSceneLayout
     private static void BuildButtons(GameObject canvas, CanvasFinish f)
     {
         var buttons = new GameObject("Buttons", canvas) { localPosition = new Vector2(0, -668), size = new Vector2(960, 336) };
-        buttons.AddComponent(new VerticalLayoutGroup { spacing = 26 });
+        buttons.AddComponent(LinearLayoutGroup.Column(26));
         var row = new GameObject("Row", buttons) { size = new Vector2(960, 150) };
-        row.AddComponent(new HorizontalLayoutGroup { spacing = 18 });
+        row.AddComponent(LinearLayoutGroup.Row(18));
         SmallButton(row, "ButtonLeaderBoard", Palette.Theme(5), "icon_leaderboard", "leaderboard", f.openLeaderBoard);
         SmallButton(row, "ButtonArchievements", Palette.Theme(2), "icon_achievements", "achievements", f.openAchivements);
         SmallButton(row, "ButtonShare", Palette.Theme(1), "icon_share", "share", f.sharePoints);
 
-        var theme = Palette.Theme(GamePref.getGameMode());
+        var theme = ThemeLook.Colour(GamePref.getGameMode());
         CandyButton.Create(buttons, "ButtonNext", new Vector2(960, 160), theme)
             .WithLabel(LabelStyle.OnFace(theme, 64), "next")
             .OnClick(f.buttonClickSiguiente);

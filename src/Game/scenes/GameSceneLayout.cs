@@ -55,11 +55,8 @@ public static class GameSceneLayout
 
     private static void SetThemes(CanvasGame game)
     {
-        var r = Runtime.Current.Resources;
-        (game.colorCiencia, game.colorLiteratura, game.colorHistoria, game.colorEntretenimiento, game.colorGeografia, game.colorEsports, game.colorTot) =
-            (Palette.Theme(1), Palette.Theme(2), Palette.Theme(3), Palette.Theme(4), Palette.Theme(5), Palette.Theme(6), Palette.Theme(7));
-        (game.temaCiencia, game.temaLiteratura, game.temaHistoria, game.temaEntreteniment, game.temaGeografia, game.temaEsports, game.temaTot) =
-            (r.LoadSprite("theme1"), r.LoadSprite("theme2"), r.LoadSprite("theme3"), r.LoadSprite("theme4"), r.LoadSprite("theme5"), r.LoadSprite("theme6"), r.LoadSprite("theme7"));
+        (game.colorCiencia, game.colorLiteratura, game.colorHistoria, game.colorEntretenimiento, game.colorGeografia, game.colorEsports, game.colorTot) = ThemeLook.Colours;
+        (game.temaCiencia, game.temaLiteratura, game.temaHistoria, game.temaEntreteniment, game.temaGeografia, game.temaEsports, game.temaTot) = ThemeLook.Pictures();
     }
 
     private static CandyButton BuildTop(GameObject canvas, CanvasGame game)
@@ -79,12 +76,12 @@ public static class GameSceneLayout
     {
         var band = new GameObject("ThemeBand", canvas) { localPosition = new Vector2(0, 652), size = new Vector2(1000, 230) };
         Card.Disc(band, "CircleShadow", new Vector2(-380, -8), 210, Palette.Shadow);
-        game.ImageCircle = Card.Disc(band, "ImageCircle", new Vector2(-380, 0), 210, Palette.Theme(GamePref.getGameMode()));
+        game.ImageCircle = Card.Disc(band, "ImageCircle", new Vector2(-380, 0), 210, ThemeLook.Colour(GamePref.getGameMode()));
         Card.Disc(band, "CircleInner", new Vector2(-380, 0), 172, Color.white with { a = 0.9f });
-        game.imageTema = Card.Picture(band, "imageTema", "theme" + Math.Clamp(GamePref.getGameMode(), 1, 7), new Vector2(-380, 0), new Vector2(140, 140));
+        game.imageTema = Card.Picture(band, "imageTema", ThemeLook.Picture(GamePref.getGameMode()), new Vector2(-380, 0), new Vector2(140, 140));
         game.imageTema.enabled = true;
 
-        var caption = Label.Add(band, "ThemeName", new Vector2(60, 46), new Vector2(640, 90), LabelStyle.Title(62), "tema" + Math.Clamp(GamePref.getGameMode(), 1, 7));
+        var caption = Label.Add(band, "ThemeName", new Vector2(60, 46), new Vector2(640, 90), LabelStyle.Title(62), ThemeLook.NameTag(GamePref.getGameMode()));
         caption.alignment = TextAnchor.MiddleLeft;
 
         // The countdown: seconds in a white disc, and a bar that empties.
@@ -92,7 +89,7 @@ public static class GameSceneLayout
         Card.Disc(band, "TimeDisc", new Vector2(410, 46), 150, Color.white);
         timer.textTime = Label.Add(band, "TextTime", new Vector2(410, 46), new Vector2(120, 100), LabelStyle.Title(70));
         Card.Add(band, "TimeTrack", new Vector2(60, -62), new Vector2(640, 40), Palette.Ink with { a = 0.12f }, 20);
-        timer.timeBar = Card.Add(band, "TimeBar", new Vector2(60, -62), new Vector2(640, 40), Palette.Theme(GamePref.getGameMode()), 20);
+        timer.timeBar = Card.Add(band, "TimeBar", new Vector2(60, -62), new Vector2(640, 40), ThemeLook.Colour(GamePref.getGameMode()), 20);
         timer.timeBar.type = ImageType.Filled;
         timer.timeBar.fillMethod = FillMethod.Horizontal;
     }
@@ -112,7 +109,7 @@ public static class GameSceneLayout
     {
         float height = 4 * AnswerSize.Y + 3 * AnswerSpacing;
         var list = new GameObject("Answers", canvas) { localPosition = new Vector2(0, -40 - height / 2f), size = new Vector2(AnswerSize.X, height) };
-        list.AddComponent(new VerticalLayoutGroup { spacing = AnswerSpacing });
+        list.AddComponent(LinearLayoutGroup.Column(AnswerSpacing));
         var answers = new ButtonAnswer[4];
         for (int i = 0; i < 4; i++)
         {
@@ -143,7 +140,7 @@ public static class GameSceneLayout
     private static void BuildHelps(GameObject canvas, CanvasGame game)
     {
         var row = new GameObject("Helps", canvas) { localPosition = new Vector2(0, -842), size = new Vector2(1000, 140) };
-        row.AddComponent(new HorizontalLayoutGroup { spacing = 22 });
+        row.AddComponent(LinearLayoutGroup.Row(22));
         // The label before the price, so that it is the first text under the button (the one its tag fills).
         var fifty = HelpButton(row, "ButtonHelp50").WithLabel(LabelStyle.OnFace(HelpColor, 50), "fifty_fifty", rightInset: 20)
             .OnClick(game.buttonClickHelp50);

@@ -34,7 +34,7 @@ public static class GameServicesScreenLayout
         {
             var id = GPSID.leaderboardOf(theme)!;
             var best = data.Scores(id).FirstOrDefault();
-            var row = Row(rows, "Leaderboard" + theme, theme, Palette.Theme(theme), Idioma.getText("tema" + theme));
+            var row = Row(rows, "Leaderboard" + theme, theme, ThemeLook.Colour(theme), Idioma.getText(ThemeLook.NameTag(theme)));
             if (best is null) Right(row, Idioma.getText("no_score_yet"), Palette.InkSoft);
             else Right(row, Idioma.getText("score_best") + " " + Number(best.score), Palette.Shade(Palette.Theme(theme), 0.85f));
             row.AddComponent(new Button()).onClick.AddListener(() => open(id));
@@ -45,7 +45,7 @@ public static class GameServicesScreenLayout
     public static GameObject Leaderboard(IGameServicesData data, string leaderboardId, string localPlayerId, Action showAll)
     {
         int theme = Math.Max(1, GPSID.themeOf(leaderboardId));
-        var (root, rows) = Frame("tema" + theme, Palette.Theme(theme));
+        var (root, rows) = Frame(ThemeLook.NameTag(theme), ThemeLook.Colour(theme));
         var entries = data.Scores(leaderboardId);
         if (entries.Count == 0)
             Label.Add(rows, "NoScore", Vector2.Zero, RowSize, LabelStyle.Body(52), "no_score_yet");
@@ -67,7 +67,7 @@ public static class GameServicesScreenLayout
         {
             bool unlocked = kept.TryGetValue(GPSID.achievementOf(theme)!, out var a) && a.unlocked;
             var face = unlocked ? Palette.Theme(theme) : Locked;
-            var row = Row(rows, "Achievement" + theme, theme, face, Idioma.getText("tema" + theme), unlocked ? null : "icon_lock");
+            var row = Row(rows, "Achievement" + theme, theme, face, Idioma.getText(ThemeLook.NameTag(theme)), unlocked ? null : "icon_lock");
             var title = row.FindChild("Name")!;
             title.localPosition += new Vector2(0, 24);
             Label.Add(row, "Goal", new Vector2(title.localPosition.X, -30), new Vector2(title.size.X, 48),
@@ -85,7 +85,7 @@ public static class GameServicesScreenLayout
         dialog.AddButton("ButtonClose", Palette.Ink, "close", () => Runtime.Current.Destroy(root));
         var content = dialog.content;
         var rows = new GameObject("Rows", content) { localPosition = new Vector2(0, 40), size = content.size - new Vector2(0, 80) };
-        rows.AddComponent(new VerticalLayoutGroup { spacing = RowSpacing });
+        rows.AddComponent(LinearLayoutGroup.Column(RowSpacing));
         Label.Add(content, "StandIn", new Vector2(0, -content.size.Y / 2f + 30), new Vector2(content.size.X, 60),
             LabelStyle.Body(32) with { minScale = 0.6f }, "services_stand_in");
         return (root, rows);
@@ -107,7 +107,7 @@ public static class GameServicesScreenLayout
         float discX = -RowSize.X / 2f + 80;
         Card.Disc(row, "Disc", new Vector2(discX, 0), 116, face);
         Card.Disc(row, "Inner", new Vector2(discX, 0), 94, Color.white with { a = 0.9f });
-        Card.Picture(row, "Picture", "theme" + theme, new Vector2(discX, 0), new Vector2(76, 76));
+        Card.Picture(row, "Picture", ThemeLook.Picture(theme), new Vector2(discX, 0), new Vector2(76, 76));
         if (badge is not null) Card.Picture(row, "Badge", badge, new Vector2(discX + 42, -36), new Vector2(64, 64));
         float left = discX + 80, right = 90;
         Label.Add(row, "Name", new Vector2((left + right) / 2f, 0), new Vector2(right - left, 90),

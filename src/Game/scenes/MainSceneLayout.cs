@@ -106,7 +106,7 @@ public static class MainSceneLayout
             .WithLabel(LabelStyle.OnFace(Palette.Theme(5), 42) with { minScale = 0.55f }, "sign_in", rightInset: 18);
         signIn.gameObject.localPosition = at;
         var panel = new GameObject("PanelSignIn", top) { localPosition = at, size = new Vector2(340, 116) };
-        panel.AddComponent(new HorizontalLayoutGroup { spacing = 24 });
+        panel.AddComponent(LinearLayoutGroup.Row(24));
         CandyButton.Create(panel, "ButtonLeaderBoard", new Vector2(124, 112), Palette.Theme(5), radius: 40, lipDepth: 8, shine: false).WithIcon("icon_leaderboard", 0.68f);
         CandyButton.Create(panel, "ButtonArchievements", new Vector2(124, 112), Palette.Theme(2), radius: 40, lipDepth: 8, shine: false).WithIcon("icon_achievements", 0.68f);
         new GameObject("PlayGames").AddComponent(new PlayGames { panelIsSignIn = panel, buttonSignIn = signIn.gameObject });
@@ -128,14 +128,14 @@ public static class MainSceneLayout
         const int count = Palette.ThemeCount;
         float height = count * ButtonSize.Y + (count - 1) * ButtonSpacing;
         var menu = new GameObject("Menu", canvas) { size = new Vector2(ButtonSize.X, height), localPosition = new Vector2(0, 290 - height / 2f) };
-        menu.AddComponent(new VerticalLayoutGroup { spacing = ButtonSpacing });
+        menu.AddComponent(LinearLayoutGroup.Column(ButtonSpacing));
         for (int theme = 1; theme <= count; theme++)
         {
             int game = theme;
-            var face = Palette.Theme(theme);
+            var face = ThemeLook.Colour(theme);
             var button = CandyButton.Create(menu, "ButtonTema" + theme, ButtonSize, face)
-                .WithBadge("theme" + theme)
-                .WithLabel(LabelStyle.OnFace(face, alignment: TextAnchor.MiddleLeft) with { minScale = 32f / 58f }, "tema" + theme)
+                .WithBadge(ThemeLook.Picture(theme))
+                .WithLabel(LabelStyle.OnFace(face, alignment: TextAnchor.MiddleLeft) with { minScale = 32f / 58f }, ThemeLook.NameTag(theme))
                 .OnClick(() => navigation.openScene(game));
             if (theme == count) Ribbon(button);
         }

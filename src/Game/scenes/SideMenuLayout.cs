@@ -51,7 +51,7 @@ public static class SideMenuLayout
         var back = Card.Add(panel, "Back", Vector2.Zero, panel.size, Color.white with { a = 0.97f }, 48);
         back.raycastTarget = true;
         back.gameObject.AddComponent<LayoutIgnore>();
-        panel.AddComponent(new VerticalLayoutGroup { spacing = EntrySpacing, paddingTop = Padding, paddingBottom = Padding });
+        panel.AddComponent(new LinearLayoutGroup { direction = LayoutDirection.Column, spacing = EntrySpacing, paddingTop = Padding, paddingBottom = Padding });
         foreach (var (name, icon, theme) in Looks)
         {
             var face = Palette.Theme(theme);
