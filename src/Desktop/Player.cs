@@ -50,13 +50,18 @@ internal sealed class Player : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.width, options.height, _runtime.Platform.productName);
+        var started = work;
+        WindowLibraryLog.OpenWindow(options.width, options.height, _runtime.Platform.productName, () => LeaveWithoutWindow(started));
         _windowOpen = Raylib.IsWindowReady();
         _settings = work.Settings();
         _runtime.Settings = _settings;
         _runtime.Platform.platform = options.platform;
+        if (!_windowOpen)
+        {
+            _settings.Dispose();
+            throw new NoWindowException();
+        }
         if (options.language is { } lang) _settings.SetString(Idioma.IDIOMA, lang);
-        if (!_windowOpen) throw new InvalidOperationException("the window cannot be opened (is there a display?)");
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         Raylib.SetTargetFPS(60);
@@ -76,6 +81,20 @@ internal sealed class Player : IDisposable
         ServicesSetup.InstallDesktop(_runtime, work.GameServices());
         if (options.autoplay) _autoPlayer = new AutoPlayer(_runtime, options.autoplayGames);
         _runtime.Scenes.LoadScene(GameSetup.FirstScene);
+    }
+
+    /// <summary>
+    /// The window library's start failed and it would crash on return: the start-up threads are waited for,
+    /// the settings closed, and the process ends as it does without a display. Nothing of the library's is called.
+    /// </summary>
+    private static void LeaveWithoutWindow(StartUpWork work)
+    {
+        Console.Error.WriteLine(StartUpChecks.DisplayDoesNotAnswer());
+        work.Drain();
+        try { work.Settings().Dispose(); }
+        catch (Exception) { }   // what opening them threw is of no use now
+        Console.Error.Flush();
+        Environment.Exit(StartUpChecks.NoDisplayExitCode);
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>

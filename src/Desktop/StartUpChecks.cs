@@ -8,6 +8,8 @@ namespace CuriousQuiz.Desktop;
 /// </summary>
 internal static partial class StartUpChecks
 {
+    public const int NoDisplayExitCode = 3;
+
     public const string NoDisplay = "No display to open the window on: set DISPLAY, or run the player under `xvfb-run -a`.";
 
     /// <summary>Why no window can be opened, or null. On Linux the X display named by DISPLAY must answer.</summary>
@@ -20,8 +22,7 @@ internal static partial class StartUpChecks
         try
         {
             var connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
-                return $"No display to open the window on: DISPLAY is {display}, which does not answer; set DISPLAY to a running display, or run the player under `xvfb-run -a`.";
+            if (connection == IntPtr.Zero) return DisplayDoesNotAnswer();
             _ = XCloseDisplay(connection);
             return null;
         }
@@ -30,6 +31,11 @@ internal static partial class StartUpChecks
             return $"No display to open the window on: the X library cannot be loaded ({e.Message}); install libx11-6.";
         }
     }
+
+    /// <summary>The one message for a display that cannot be reached, whether at the check or when the window opens.</summary>
+    public static string DisplayDoesNotAnswer() => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display
+        ? $"No display to open the window on: DISPLAY is {display}, which does not answer; set DISPLAY to a running display, or run the player under `xvfb-run -a`."
+        : NoDisplay;
 
     /// <summary>Why a screenshot cannot be saved at <paramref name="file"/>, or null.</summary>
     public static string? ScreenshotProblem(string file)

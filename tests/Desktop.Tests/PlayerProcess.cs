@@ -8,16 +8,14 @@ public sealed record PlayerResult(int exitCode, string stdout, string stderr, Im
 
 /// <summary>
 /// Starts the built player (CuriousQuiz.dll beside these tests) in a fresh profile folder; without a
-/// display it runs under xvfb-run. Tests that need it are skipped only when there is neither.
+/// display it runs on an Xvfb server of its own. Tests that need it are skipped only when there is neither.
 /// </summary>
 public static class PlayerProcess
 {
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static string? XvfbRun => new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
-
-    public static string? WhyNot => HasDisplay || XvfbRun is not null ? null
-        : "needs a display: DISPLAY is unset and xvfb-run is not installed (Debian package xvfb)";
+    public static string? WhyNot => HasDisplay || XServer.Program is not null ? null
+        : "needs a display: DISPLAY is unset and Xvfb is not installed (Debian package xvfb)";
 
     public static string PlayerDll => Path.Combine(AppContext.BaseDirectory, "CuriousQuiz.dll");
 
@@ -39,25 +37,14 @@ public static class PlayerProcess
         all.AddRange(args);
 
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        ProcessStartInfo start;
-        if (HasDisplay) start = new ProcessStartInfo(dotnet);
-        else
-        {
-            start = new ProcessStartInfo(XvfbRun!);
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
-        }
+        var start = new ProcessStartInfo(dotnet);
         foreach (var a in all) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
-
-        // Two xvfb-run -a started at once can pick the same display number; the loser's server fails to start.
+        using var server = HasDisplay ? null : XServer.Start();
+        if (server is not null) start.Environment["DISPLAY"] = server.display;
         var (code, stdout, stderr) = Launch(start);
-        for (int attempt = 1; attempt < 4 && code != 0 && stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
-        {
-            Thread.Sleep(500 * attempt);
-            (code, stdout, stderr) = Launch(start);
-        }
         var logFile = Path.Combine(dataDir, "log.txt");
         return new PlayerResult(code, stdout, stderr,
             File.Exists(png) ? ImageData.Decode(File.ReadAllBytes(png)) : null,
