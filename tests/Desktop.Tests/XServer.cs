@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace CuriousQuiz.Desktop.Tests;
 
@@ -7,7 +8,7 @@ namespace CuriousQuiz.Desktop.Tests;
 /// and says which once it is ready: runs side by side, in this test run or another, never pick the same
 /// number, and nothing has to be tried again. Local clients of any user may connect.
 /// </summary>
-public sealed class XServer : IDisposable
+public sealed partial class XServer : IDisposable
 {
     private readonly Process _server;
 
@@ -50,6 +51,46 @@ public sealed class XServer : IDisposable
         try { _server.Kill(); } catch (InvalidOperationException) { }
         _server.WaitForExit(10_000);
     }
+
+    /// <summary>Destroys every window on the screen, as a tool such as xdotool's windowclose does; returns how many there were.</summary>
+    public static int DestroyWindows(string display)
+    {
+        var x = XOpenDisplay(display);
+        if (x == 0) throw new InvalidOperationException($"cannot open {display}");
+        try
+        {
+            if (XQueryTree(x, XDefaultRootWindow(x), out _, out _, out var children, out var count) == 0) return 0;
+            for (int i = 0; i < count; i++) _ = XDestroyWindow(x, Marshal.ReadIntPtr(children, i * IntPtr.Size));
+            if (children != 0) _ = XFree(children);
+            _ = XSync(x, 0);
+            return count;
+        }
+        finally
+        {
+            _ = XCloseDisplay(x);
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out int count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyWindow(nint display, nint window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 
     public void Dispose()
     {
