@@ -43,9 +43,7 @@ public partial class DisplayLossTests : IDisposable
         var log = Path.Combine(_data, "log.txt");
         var sw = Stopwatch.StartNew();
         while (!(File.Exists(log) && ReadShared(log).Contains("signed in as", StringComparison.Ordinal)) && !p.HasExited && sw.Elapsed.TotalSeconds < 90)
-        {
             Thread.Sleep(50);
-            }
         Assert.False(p.HasExited, "the player ended before it was signed in");
 
         switch (ending)
