@@ -25,7 +25,9 @@ public sealed class DialogFrame
     private DialogFrame(GameObject parent, string name, Vector2 cardSize, Color accent, string? titleTag, bool shown)
     {
         root = new GameObject(name, parent) { size = Canvas.ReferenceResolution };
+        root.AddComponent<FillParent>();
         body = new GameObject("Body", root) { size = Canvas.ReferenceResolution };
+        body.AddComponent<FillParent>();
         // Raycast target on, no click handler: a click on the dim backdrop goes nowhere else.
         backdrop = body.AddComponent(new Image { color = Palette.Backdrop });
         body.name = "Body";

@@ -46,7 +46,7 @@ public static class GameSceneLayout
         controllerObject.AddComponent<KeyboardFocus>();
 
         var home = BuildTop(canvas, game);
-        controllerObject.AddComponent(new BackButton { ButtonBack = home.button });
+        controllerObject.AddComponent(new BackButton { ButtonBack = home.button, confirmFirst = true });
         BuildBadgeAndTimer(canvas, game, timer);
         BuildQuestion(canvas, game);
         BuildAnswers(canvas, game);

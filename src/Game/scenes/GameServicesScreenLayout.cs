@@ -82,7 +82,9 @@ public static class GameServicesScreenLayout
     {
         var root = SceneFrame.Overlay(RootName, SortingOrder);
         var dialog = DialogFrame.Create(root, "Dialog", titleTag, CardSize, accent, shown: true);
-        dialog.AddButton("ButtonClose", Palette.Ink, "close", () => Runtime.Current.Destroy(root));
+        var close = dialog.AddButton("ButtonClose", Palette.Ink, "close", () => Runtime.Current.Destroy(root));
+        // The back key closes the screen, not the game under it.
+        root.AddComponent(new BackPressesButton { button = close.button });
         var content = dialog.content;
         var rows = new GameObject("Rows", content) { localPosition = new Vector2(0, 40), size = content.size - new Vector2(0, 80) };
         rows.AddComponent(LinearLayoutGroup.Column(RowSpacing));

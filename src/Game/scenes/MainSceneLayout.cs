@@ -28,7 +28,7 @@ public static class MainSceneLayout
         system.AddComponent<Idioma>();
         system.AddComponent<AttPermissionRequest>();
         var navigation = system.AddComponent<SceneManagerVelto>();
-        system.AddComponent(new BackButton { isQuitOnBack = true });
+        system.AddComponent(new BackButton { isQuitOnBack = true, confirmFirst = true });
         new GameObject("FullBanner").AddComponent<FullBanner>();
 
         system.AddComponent<KeyboardFocus>();

@@ -1,4 +1,5 @@
 using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
@@ -37,6 +38,14 @@ public sealed class QuestionScreen
     public ScriptedSpeech speech => (ScriptedSpeech)ServiceRegistry.speech;
 
     public static string AnswerPath(int pos) => "Canvas/Answers/ButtonAnswer" + (pos + 1);
+
+    /// <summary>Leaves the game under way by the back key, answering "Leave" to "Leave this game?".</summary>
+    public void LeaveByBackKey()
+    {
+        host.PressKey(KeyCode.Escape);
+        host.Click(ConfirmDialog.GoPath);
+        host.Frame();
+    }
 
     /// <summary>Clicks a theme on the menu and runs until the first question is on screen and its countdown runs.</summary>
     public QuestionScreen StartGame(int theme)
