@@ -1,11 +1,14 @@
 namespace CuriousQuiz.Engine;
 
 /// <summary>
-/// Keeps its object the size of its parent, centred on it: a background, a dim backdrop or a layer that
-/// spans the whole view, in a view of either shape.
+/// Keeps its object as wide (and, unless told otherwise, as tall) as its parent, centred on it along what it
+/// fills: a background, a dim backdrop or a layer that spans the whole view, or a bar across the top of it,
+/// in a view of either shape.
 /// </summary>
 public sealed class FillParent : Component
 {
+    public bool fillWidth = true, fillHeight = true;
+
     protected override void Awake() => Fit();
     protected override void OnEnable() => Fit();
     protected override void Update() => Fit();
@@ -13,7 +16,10 @@ public sealed class FillParent : Component
     private void Fit()
     {
         if (gameObject.parent is not { } parent) return;
-        if (gameObject.size != parent.size) gameObject.size = parent.size;
-        if (gameObject.localPosition != System.Numerics.Vector2.Zero) gameObject.localPosition = System.Numerics.Vector2.Zero;
+        var size = new System.Numerics.Vector2(fillWidth ? parent.size.X : gameObject.size.X, fillHeight ? parent.size.Y : gameObject.size.Y);
+        if (gameObject.size != size) gameObject.size = size;
+        var at = gameObject.localPosition;
+        var centred = new System.Numerics.Vector2(fillWidth ? 0 : at.X, fillHeight ? 0 : at.Y);
+        if (at != centred) gameObject.localPosition = centred;
     }
 }

@@ -12,6 +12,11 @@ public readonly record struct ViewShape(Vector2 size)
 {
     /// <summary>The widest view: wider windows get bars at their sides.</summary>
     public const float MaxWideAspect = 2.2f;
+    /// <summary>
+    /// The narrowest wide view, in units: room for two columns of the portrait layout's width. A window only
+    /// a little wider than tall gets this view with bars above and below.
+    /// </summary>
+    public const float MinWideWidth = 2300;
 
     public static readonly ViewShape Portrait = new(Canvas.ReferenceResolution);
 
@@ -29,6 +34,6 @@ public readonly record struct ViewShape(Vector2 size)
         float aspect = Math.Min(width / (float)height, MaxWideAspect);
         float h = Canvas.ReferenceResolution.Y;
         // Whole units, so that a window a pixel wider does not give a new view at every frame of a drag.
-        return new ViewShape(new Vector2(MathF.Round(h * aspect), h));
+        return new ViewShape(new Vector2(Math.Max(MinWideWidth, MathF.Round(h * aspect)), h));
     }
 }

@@ -127,7 +127,12 @@ public sealed class CanvasFinish : Component
 
     public void openAchivements() => PlayGames.showArchivementsStatic();
 
-    public void sharePoints() => Util.share(Idioma.getText("compartir_punts").Replace("#appname", runtime.Platform.productName, StringComparison.Ordinal));
+    /// <summary>Shares the game's score: the text names it ("I scored 7420 points in ...").</summary>
+    public void sharePoints() => Util.share(Idioma.getText(ShareScoreTag)
+        .Replace("#points", GamePref.getPoints().ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+        .Replace("#appname", runtime.Platform.productName, StringComparison.Ordinal));
+
+    public const string ShareScoreTag = "compartir_punts_score";
 
     public void buttonClickSiguiente() => SceneManagerVelto.goToScene(GamePref.getGameMode());
 }

@@ -86,10 +86,9 @@ public static class GameServicesScreenLayout
         // The back key closes the screen, not the game under it.
         root.AddComponent(new BackPressesButton { button = close.button });
         var content = dialog.content;
-        var rows = new GameObject("Rows", content) { localPosition = new Vector2(0, 40), size = content.size - new Vector2(0, 80) };
+        var rows = new GameObject("Rows", content) { localPosition = Vector2.Zero, size = content.size };
         rows.AddComponent(LinearLayoutGroup.Column(RowSpacing));
-        Label.Add(content, "StandIn", new Vector2(0, -content.size.Y / 2f + 30), new Vector2(content.size.X, 60),
-            LabelStyle.Body(32) with { minScale = 0.6f }, "services_stand_in");
+        Runtime.Current.Log.Info("Game services screen: a stand-in, the scores and achievements are kept on this computer");
         return (root, rows);
     }
 

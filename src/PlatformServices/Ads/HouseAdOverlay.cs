@@ -44,7 +44,7 @@ public sealed class HouseAdOverlay(IReadOnlyList<HouseAdvert>? adverts = null, F
         });
         // The back key closes the advert first, as its close control does.
         root.AddComponent(new BackPressesButton { button = close });
-        runtime.Log.Info($"House advert '{advert.title}' shown in place of the {network}");
+        runtime.Log.Info($"House advert '{advert.title}' shown in place of the {network} (a stand-in: on this computer the game shows its own adverts)");
     }
 
     private GameObject Build(Runtime runtime, HouseAdvert advert, Action clicked)
