@@ -82,11 +82,12 @@ internal sealed class StartUpWork
         // The menu's scene builds its side menu, dialogs, language chooser and the services' panels too, so the
         // game's shell, language, services and scenes code runs in the first frame as much as the kit does.
         // The engine's code and the platform services' are all small enough to be taken whole.
-        string[] gameNamespaces = ["CuriousQuiz.Game.Kit", "CuriousQuiz.Game.Shell", "CuriousQuiz.Game.Language", "CuriousQuiz.Game.Services",
+        string[] gameNamespaces = ["CuriousQuiz.Game.Kit", "CuriousQuiz.Game.Language", "CuriousQuiz.Game.Services",
             "CuriousQuiz.Game.Scenes", "CuriousQuiz.Game.Progress", "CuriousQuiz.Game.Ads"];
         string[] desktopNamespaces = ["CuriousQuiz.Desktop.Rendering", "CuriousQuiz.Desktop.Text"];
         var types = new List<Type>();
-        types.AddRange(typeof(Game.Kit.CandyButton).Assembly.GetTypes().Where(t => gameNamespaces.Contains(t.Namespace)));
+        types.AddRange(typeof(Game.Kit.CandyButton).Assembly.GetTypes().Where(t =>
+            gameNamespaces.Contains(t.Namespace) || t.Namespace?.StartsWith("CuriousQuiz.Game.Shell.", StringComparison.Ordinal) == true));
         types.AddRange(typeof(GameObject).Assembly.GetTypes());
         types.AddRange(typeof(PlatformServices.ServiceRegistry).Assembly.GetTypes());
         types.AddRange(typeof(StartUpWork).Assembly.GetTypes().Where(t => desktopNamespaces.Contains(t.Namespace)));
