@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Ads;
+using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Questions;
@@ -218,14 +219,12 @@ public sealed class CanvasGame : Component
         if (textOutcome is not null)
         {
             textOutcome.text = line;
-            textOutcome.color = timedOut || !esCorrecte ? OutcomeWrongInk : OutcomeRightInk;
+            textOutcome.color = timedOut || !esCorrecte ? Palette.WrongInk : Palette.RightInk;
             textOutcome.gameObject.SetActive(true);
         }
         TextToSpeechVelto.instance.read(line);
     }
 
-    /// <summary>Deep enough to read on the light background in every colour vision: a dark green and a dark red.</summary>
-    public static readonly Color OutcomeRightInk = new(0.106f, 0.369f, 0.125f), OutcomeWrongInk = new(0.698f, 0.133f, 0.133f);
 
     /// <summary>The correct answer's sound, or whatever clip is set on this object's audio player.</summary>
     public void correctSound() => GetComponent<AudioSource>()?.Play();

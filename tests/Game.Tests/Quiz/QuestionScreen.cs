@@ -20,9 +20,9 @@ public sealed class QuestionScreen
     public Runtime runtime => host.runtime;
 
     /// <param name="dailyGiftTaken">True: today's coin gift was already given, so the menu shows no gift toast and the wallet holds only what the test puts there.</param>
-    public QuestionScreen(string language = "en", string? packageFolder = null, bool dailyGiftTaken = true)
+    public QuestionScreen(string language = "en", string? packageFolder = null, bool dailyGiftTaken = true, ISettingsStore? settings = null)
     {
-        host = GameHost.Make(packageFolder: packageFolder);
+        host = GameHost.Make(packageFolder: packageFolder, settings: settings);
         // The tests read the debug log (the interstitial requests); the menu's start-up sets it from this.
         App.debugFromCommandLine = true;
         Prefs.SetString(Idioma.IDIOMA, language);
