@@ -82,6 +82,12 @@ internal sealed class Player : IDisposable
     public int Run()
     {
         if (_options.measureReloads is { } reloads) return MeasureReloads(reloads);
+        if (_options.survey is { } report)
+            return new LayoutSurvey(_runtime, () =>
+            {
+                UpdateScreen();
+                _runtime.Frame(ScriptedFrameTime);
+            }).Run(report, _options.language is { } one ? [one] : LanguageCodes.All);
         int exitCode = 0;
         int? counted = _options.dumpFrame is not null ? WarmUpFrames : _options.countedFrames;
         string? startScene = _options.screenshotScene;

@@ -180,7 +180,7 @@ internal sealed class TextLayout
                 if (!LineBreaker.IsSpace(t[i]) && x + w > maxEm && i > lineStart)
                 {
                     end = lastBreak > lineStart ? lastBreak : i;
-                    if (end == i)
+                    if (lastBreak <= lineStart)
                     {
                         cut = true;
                         int back = i - 1;

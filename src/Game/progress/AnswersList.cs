@@ -13,7 +13,7 @@ namespace CuriousQuiz.Game.Progress;
 /// </summary>
 public sealed class AnswersList : Component
 {
-    public static readonly Vector2 RowSize = new(880, 250);
+    public static readonly Vector2 RowSize = new(880, 280);
     public static readonly Color RightRow = Palette.Hex(0xE8F5E9), WrongRow = Palette.Hex(0xFDECEA);
 
     public ScrollList? list;
@@ -53,13 +53,13 @@ public sealed class AnswersList : Component
     {
         var row = Card.Add(items, "Answer" + n, Vector2.Zero, RowSize, q.right ? RightRow : WrongRow, 36).gameObject;
         float left = -RowSize.X / 2f;
-        Card.Picture(row, "Mark", q.right ? "mark_right" : "mark_wrong", new Vector2(left + 70, 40), new Vector2(84, 84));
+        Card.Picture(row, "Mark", q.right ? "mark_right" : "mark_wrong", new Vector2(left + 70, 60), new Vector2(84, 84));
         float textLeft = left + 130, textRight = RowSize.X / 2f - 24, width = textRight - textLeft, x = (textLeft + textRight) / 2f;
-        Label.Add(row, "Question", new Vector2(x, 62), new Vector2(width, 110),
-            new LabelStyle(40, Palette.Ink, bold: true, TextAnchor.MiddleLeft) { maxLines = 2 }).text = StringUtil.firtsCapital(q.question);
-        Label.Add(row, "Chosen", new Vector2(x, -32), new Vector2(width, 56),
+        Label.Add(row, "Question", new Vector2(x, 68), new Vector2(width, 132),
+            new LabelStyle(38, Palette.Ink, bold: true, TextAnchor.MiddleLeft) { maxLines = 3 }).text = StringUtil.firtsCapital(q.question);
+        Label.Add(row, "Chosen", new Vector2(x, -50), new Vector2(width, 54),
             new LabelStyle(36, q.right ? Palette.RightInk : Palette.WrongInk, bold: true, TextAnchor.MiddleLeft) { maxLines = 1 }).text = Chosen(q);
-        var right = Label.Add(row, "Right", new Vector2(x, -88), new Vector2(width, 56),
+        var right = Label.Add(row, "Right", new Vector2(x, -106), new Vector2(width, 54),
             new LabelStyle(36, Palette.InkSoft, alignment: TextAnchor.MiddleLeft) { maxLines = 1 });
         right.text = Right(q);
         right.gameObject.SetActive(!q.right);

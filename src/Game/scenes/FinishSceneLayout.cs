@@ -112,7 +112,7 @@ public static class FinishSceneLayout
         var right = new GameObject("RightCount", card) { localPosition = new Vector2(0, -250), size = new Vector2(600, 64) };
         right.AddComponent(LinearLayoutGroup.Row(14));
         Card.Picture(right, "Mark", "mark_right", Vector2.Zero, new Vector2(58, 58));
-        f.textRight = Label.Add(right, "TextRight", Vector2.Zero, new Vector2(260, 64), LabelStyle.Body(48) with { bold = true, color = Palette.RightInk });
+        f.textRight = Label.Add(right, "TextRight", Vector2.Zero, new Vector2(320, 64), LabelStyle.Body(48) with { bold = true, color = Palette.RightInk, maxLines = 1 });
         f.textCompleto = Label.Add(card, "TextCompleto", new Vector2(0, -350), new Vector2(900, 110),
             LabelStyle.Title(64) with { color = Palette.Shade(theme, 0.85f), minScale = 0.45f });
 
@@ -122,8 +122,8 @@ public static class FinishSceneLayout
             new LabelStyle(60, Palette.Hex(0xF57F17), bold: true) { outlineColor = Color.white, outlineWidth = 5 });
         f.paquetCoin = bag;
         f.imageCopa = Card.Picture(card, "ImageCopa", "trophy", new Vector2(350, -40), new Vector2(190, 190));
-        Label.Add(f.imageCopa.gameObject, "NewRecord", new Vector2(0, -112), new Vector2(230, 70),
-            LabelStyle.OnFace(Palette.Hex(0xFFB300), 40) with { color = Palette.Hex(0xFFB300), outlineColor = Color.white, outlineWidth = 4 }, "new_record");
+        Label.Add(f.imageCopa.gameObject, "NewRecord", new Vector2(0, -112), new Vector2(260, 70),
+            LabelStyle.OnFace(Palette.Hex(0xFFB300), 40) with { maxLines = 1, color = Palette.Hex(0xFFB300), outlineColor = Color.white, outlineWidth = 4 }, "new_record");
         f.imageCopa.gameObject.SetActive(false);
     }
 
