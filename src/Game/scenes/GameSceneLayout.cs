@@ -58,6 +58,7 @@ public static class GameSceneLayout
     }
 
     public static readonly Vector2 CardSize = new(1000, 440);
+    public const float QuestionSize = 68, WideQuestionSize = 80;
     /// <summary>In a wide view the card is as tall as the answers and as wide as its half allows.</summary>
     public const float WideCardHeight = 820, WideCardMaxWidth = 1500;
     /// <summary>The most the answers and helps grow in a wide view, where their half has room to spare.</summary>
@@ -115,6 +116,12 @@ public static class GameSceneLayout
         float textLeft = -size.X / 2f + 50, textRight = read.localPosition.X - read.size.X / 2f - 16;
         text.localPosition = new Vector2((textLeft + textRight) / 2f, 0);
         text.size = new Vector2(textRight - textLeft, size.Y - 60);
+        // The larger card of a wide view takes a larger question.
+        if (text.GetComponent<Text>() is { } label)
+        {
+            label.fontSize = size.Y > CardSize.Y ? WideQuestionSize : QuestionSize;
+            label.minFontSize = label.fontSize * 0.45f;
+        }
     }
 
     private static void SetThemes(CanvasGame game)
@@ -168,7 +175,7 @@ public static class GameSceneLayout
     {
         var card = Card.WithShadow(canvas, "QuestionCard", new Vector2(0, 292), CardSize, Color.white, 56).gameObject;
         game.textQuestion = Label.Add(card, "TextQuestion", new Vector2(-40, 0), new Vector2(820, 380),
-            new LabelStyle(68, Palette.Ink, bold: true) { minScale = 0.45f });
+            new LabelStyle(QuestionSize, Palette.Ink, bold: true) { minScale = 0.45f });
         var read = CandyButton.Create(card, "ButtonRead", new Vector2(112, 104), Palette.Theme(5), radius: 36, lipDepth: 8, shine: false)
             .WithIcon("icon_read", 0.72f)
             .OnClick(game.buttonClickReadAloud);
