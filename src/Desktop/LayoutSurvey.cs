@@ -23,7 +23,7 @@ namespace CuriousQuiz.Desktop;
 /// </summary>
 internal sealed class LayoutSurvey(Runtime runtime, Action frame)
 {
-    public const string Header = "lang\tscreen\tkind\tpath\tx\ty\tw\th\tfits\tlines\tblockW\tblockH\talign\ttext";
+    public const string Header = "lang\tscreen\tkind\tpath\tx\ty\tw\th\tfits\tlines\tblockW\tblockH\talign\ttext\tshrunk";
 
     private readonly StringBuilder _out = new StringBuilder().AppendLine(Header);
     private string _lang = "";
@@ -165,9 +165,10 @@ internal sealed class LayoutSurvey(Runtime runtime, Action frame)
                 if (!o.activeInHierarchy) continue;
                 if (o.GetComponent<Engine.Text>() is { isActiveAndEnabled: true } text && text.text.Length > 0 && text.color.a > 0.05f &&
                     text.measured is { } m && WhollyShown(o))
-                    Line(screen, "text", o, text.rect, m.fits, m.lineCount, m.blockSize.X, m.blockSize.Y, text.alignment.ToString(), string.Join(" / ", m.lines));
+                    Line(screen, "text", o, text.rect, m.fits, m.lineCount, m.blockSize.X, m.blockSize.Y, text.alignment.ToString(), string.Join(" / ", m.lines),
+                        m.fontSize / Math.Max(1e-3f, text.fontSize));
                 if (o.GetComponent<Button>() is { isActiveAndEnabled: true } button && runtime.Input.ClickTargetAt(o.worldRect.center) == o)
-                    Line(screen, "button", o, button.image?.rect ?? o.worldRect, true, 0, 0, 0, "", "");
+                    Line(screen, "button", o, button.image?.rect ?? o.worldRect, true, 0, 0, 0, "", "", 1);
             }
         }
     }
@@ -185,7 +186,7 @@ internal sealed class LayoutSurvey(Runtime runtime, Action frame)
         return true;
     }
 
-    private void Line(string screen, string kind, GameObject o, Rect r, bool fits, int lines, float bw, float bh, string align, string text)
+    private void Line(string screen, string kind, GameObject o, Rect r, bool fits, int lines, float bw, float bh, string align, string text, float scale)
     {
         var c = CultureInfo.InvariantCulture;
         _out.Append(_lang).Append('\t').Append(screen).Append('\t').Append(kind).Append('\t').Append(PathOf(o)).Append('\t')
@@ -193,7 +194,8 @@ internal sealed class LayoutSurvey(Runtime runtime, Action frame)
             .Append(r.width.ToString("0.#", c)).Append('\t').Append(r.height.ToString("0.#", c)).Append('\t')
             .Append(fits ? "1" : "0").Append('\t').Append(lines.ToString(c)).Append('\t')
             .Append(bw.ToString("0.#", c)).Append('\t').Append(bh.ToString("0.#", c)).Append('\t')
-            .Append(align).Append('\t').Append(text.Replace('\t', ' ').Replace('\n', ' ')).AppendLine();
+            .Append(align).Append('\t').Append(text.Replace('\t', ' ').Replace('\n', ' ')).Append('\t')
+            .Append(scale.ToString("0.###", c)).AppendLine();
     }
 
     private static string PathOf(GameObject o)

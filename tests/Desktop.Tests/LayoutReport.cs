@@ -4,7 +4,9 @@ using CuriousQuiz.Engine;
 namespace CuriousQuiz.Desktop.Tests;
 
 /// <summary>A line of the player's layout survey: a visible text (with how it was set) or a button a tap reaches.</summary>
-public sealed record SurveyItem(string lang, string screen, string kind, string path, Rect box, bool fits, int lines, float blockW, float blockH, TextAnchor align, string text)
+/// <param name="scale">The size the text was drawn at over the size its label asks for: below 1 when best fit shrank it.</param>
+public sealed record SurveyItem(string lang, string screen, string kind, string path, Rect box, bool fits, int lines, float blockW, float blockH, TextAnchor align, string text,
+    float scale)
 {
     public bool isText => kind == "text";
     public string name => path[(path.LastIndexOf('/') + 1)..];
@@ -43,7 +45,7 @@ public static class LayoutReport
             return new SurveyItem(f[0], f[1], f[2], f[3],
                 new Rect(float.Parse(f[4], c), float.Parse(f[5], c), float.Parse(f[6], c), float.Parse(f[7], c)),
                 f[8] == "1", int.Parse(f[9], c), float.Parse(f[10], c), float.Parse(f[11], c),
-                f[12].Length > 0 ? Enum.Parse<TextAnchor>(f[12]) : TextAnchor.MiddleCenter, f.Length > 13 ? f[13] : "");
+                f[12].Length > 0 ? Enum.Parse<TextAnchor>(f[12]) : TextAnchor.MiddleCenter, f[13], float.Parse(f[14], c));
         }).ToList();
     }
 

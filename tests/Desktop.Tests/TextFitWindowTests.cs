@@ -38,6 +38,12 @@ public class TextFitWindowTests
                 Assert.Contains(items, i => i.lang == lang && i.screen == "question " + theme && i.path == "Canvas/ThemeBand/ThemeName");
             }
         }
+        // Every language's name at its full size: in the menu's pill and in the chooser.
+        var names = items.Where(i => i.isText && (i.path == "Canvas/Top/ButtonLanguage/TextIdioma" && i.screen == "menu"
+            || i.screen == "language chooser" && i.path.Contains("/GridLayout/Button_", StringComparison.Ordinal))).ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, n => Assert.True(n.scale > 0.99f, $"{n} is drawn at {n.scale:P0} of its size"));
+
         var faults = LayoutReport.Faults(items);
         Assert.True(faults.Count == 0, $"{faults.Count} faults in {size}:\n" + string.Join("\n", faults.Take(40)));
     }

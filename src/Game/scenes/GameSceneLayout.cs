@@ -74,7 +74,7 @@ public static class GameSceneLayout
         float answersHeight = answers.size.Y;
         if (!view.IsWide)
         {
-            answers.localScale = helps.localScale = Vector2.One;
+            answers.localScale = helps.localScale = outcome.localScale = Vector2.One;
             band.localPosition = new Vector2(0, 652);
             PlaceCard(canvas, new Vector2(0, 292), CardSize);
             outcome.localPosition = new Vector2(0, 16);
@@ -91,7 +91,8 @@ public static class GameSceneLayout
         band.localPosition = new Vector2(left - card.X / 2f + band.size.X / 2f, leftTop - band.size.Y / 2f);
         float cardY = leftTop - band.size.Y - 40 - card.Y / 2f;
         PlaceCard(canvas, new Vector2(left, cardY), card);
-        outcome.localPosition = new Vector2(left, cardY - card.Y / 2f - 56);
+        outcome.localPosition = new Vector2(left, cardY - card.Y / 2f - 64);
+        outcome.localScale = new Vector2(WideMaxScale);
 
         float scale = Math.Clamp(half / answers.size.X, 1f, WideMaxScale);
         answers.localScale = helps.localScale = new Vector2(scale);

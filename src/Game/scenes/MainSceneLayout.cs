@@ -121,8 +121,8 @@ public static class MainSceneLayout
         TopBar.Pin(menu.gameObject, Edge.Left, 82);
         // The flag of the current language: the layout shows a globe until the chooser puts the flag there.
         // Wide enough for the longest name ("Nederlands", "Português") at the pill's full size.
-        var language = Pill.Create(top, "ButtonLanguage", new Vector2(-178, 0), new Vector2(374, 96), "icon_language", "TextIdioma");
-        TopBar.Pin(language.gameObject, Edge.Left, 362);
+        var language = Pill.Create(top, "ButtonLanguage", new Vector2(-145, 0), new Vector2(440, 96), "icon_language", "TextIdioma");
+        TopBar.Pin(language.gameObject, Edge.Left, 395);
         language.gameObject.AddComponent(new Image { color = Color.clear, cornerRadius = 48 });
         var button = language.gameObject.AddComponent(new Button { targetGraphic = language.icon });
         var coins = Pill.Create(top, "CoinPill", new Vector2(352, 0), new Vector2(300, 96), "coin", "TextCoins", Palette.CoinInk);
