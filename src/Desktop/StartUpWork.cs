@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using CuriousQuiz.Desktop.Rendering;
@@ -72,11 +73,22 @@ internal sealed class StartUpWork
     }
 
     /// <summary>
+    /// Whether the first frame's code is compiled ahead: only where code is compiled at run time at all. A native
+    /// build has it all compiled already, and its build turns this off (so that the reflection below is left out).
+    /// </summary>
+    [FeatureSwitchDefinition(CompileAheadSwitch)]
+    private static bool CompileAhead => !AppContext.TryGetSwitch(CompileAheadSwitch, out bool on) || on;
+
+    private const string CompileAheadSwitch = "CuriousQuiz.Desktop.CompileFirstFrameCode";
+
+    /// <summary>
     /// Compiles, ahead of their first call, the methods that the first frame runs most: the game's screen kit,
     /// shell, scenes, language, services and progress code, the engine, the platform services, the renderer
     /// and the text code. The main thread would otherwise compile them one by one while it builds and draws
     /// the menu.
     /// </summary>
+    [RequiresUnreferencedCode("finds the types to compile by their namespace")]
+    [RequiresDynamicCode("compiles at run time")]
     private static void CompileFirstFrameCode()
     {
         // The menu's scene builds its side menu, dialogs, language chooser and the services' panels too, so the
@@ -102,12 +114,14 @@ internal sealed class StartUpWork
     }
 
     /// <summary>Opens the stored settings and the game services' file, each on a thread of its own, and compiles ahead beside them.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "the native build sets the switch off, so the trimmer removes the call")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "the native build sets the switch off, so the trimmer removes the call")]
     public void OpenSettings(string settingsPath, string gameServicesPath, LogConsole log)
     {
         _settings = Task.Run(() => new SqliteSettingsStore(settingsPath, log));
         _gameServices = Task.Run(() => GameServicesStore.Open(gameServicesPath, log));
         // Not waited for: what it has not compiled by the time the menu is built is compiled there.
-        _compiled = Task.Run(CompileFirstFrameCode);
+        if (CompileAhead) _compiled = Task.Run(CompileFirstFrameCode);
     }
 
     /// <summary>The opened settings; what opening them threw is thrown here.</summary>
