@@ -61,9 +61,10 @@ public static class PlayerProcess
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
 
-        // Two xvfb-run -a started at once can pick the same display number; the loser's server fails to start.
+        // Two xvfb-run -a started at once can pick the same display number; the loser's server fails to start,
+        // or (when xvfb-run misses that) the player finds no server behind the number it was given.
         var (code, stdout, stderr) = Launch(start);
-        for (int attempt = 1; attempt < 4 && code != 0 && stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
+        for (int attempt = 1; attempt < 4 && code != 0 && !HasDisplay && LostXvfbRace(stdout + stderr); attempt++)
         {
             Thread.Sleep(500 * attempt);
             (code, stdout, stderr) = Launch(start);
@@ -73,6 +74,10 @@ public static class PlayerProcess
             File.Exists(png) ? ImageData.Decode(File.ReadAllBytes(png)) : null,
             File.Exists(logFile) ? File.ReadAllText(logFile) : "", dataDir);
     }
+
+    /// <summary>Whether a run under xvfb-run -a failed because another run took its display number.</summary>
+    public static bool LostXvfbRace(string output) =>
+        output.Contains("Xvfb failed to start", StringComparison.Ordinal) || output.Contains("Failed to open display", StringComparison.Ordinal);
 
     private static (int code, string stdout, string stderr) Launch(ProcessStartInfo start)
     {

@@ -47,7 +47,7 @@ public class StartUpCheckTests : IDisposable
         foreach (var (k, v) in env ?? []) start.Environment[k] = v;
         // Two xvfb-run -a started at once can pick the same display number; the loser's server fails to start.
         var run = Launch(start);
-        for (int attempt = 1; attempt < 4 && ownServer && run.stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
+        for (int attempt = 1; attempt < 4 && ownServer && PlayerProcess.LostXvfbRace(run.stderr); attempt++)
         {
             Thread.Sleep(500 * attempt);
             run = Launch(start);
