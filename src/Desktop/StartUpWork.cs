@@ -40,7 +40,7 @@ internal sealed class StartUpWork
     private Task<GameServicesStore>? _gameServices;
     private bool _gameServicesTaken;
     private Task? _compiled;
-    private readonly Task<List<(string name, ImageData image, (byte[], int)? texels)>> _pictures;
+    private readonly Task<List<(string name, ImageData image, PictureTexels? texels)>> _pictures;
     private readonly Task _text;
 
     /// <summary>Starts the work that needs nothing from the command line: the text libraries, then the pictures.</summary>
@@ -58,7 +58,7 @@ internal sealed class StartUpWork
             // Each picture is its own work (a file read, a decode, maybe texels), so they are made side by side;
             // the list keeps the order of the names whatever order they finish in.
             string[] names = [.. MenuPictures, .. HiddenMenuPictures];
-            var made = new (string, ImageData, (byte[], int)?)?[names.Length];
+            var made = new (string, ImageData, PictureTexels?)?[names.Length];
             Parallel.For(0, names.Length, i =>
             {
                 try
@@ -163,6 +163,6 @@ internal sealed class StartUpWork
     public void AdoptTexels(TextureCache textures)
     {
         foreach (var (_, image, texels) in _pictures.GetAwaiter().GetResult())
-            if (texels is { } made) textures.Adopt(image, made);
+            if (texels is not null) textures.Adopt(image, texels);
     }
 }
