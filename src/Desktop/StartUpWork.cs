@@ -63,8 +63,14 @@ internal sealed class StartUpWork
             {
                 try
                 {
-                    var image = ImageData.Decode(File.ReadAllBytes(Path.Combine(spritesFolder, names[i] + ".png")));
-                    made[i] = (names[i], image, MenuPictures.Contains(names[i]) ? TextureCache.Texels(image) : null);
+                    var file = File.ReadAllBytes(Path.Combine(spritesFolder, names[i] + ".png"));
+                    // A picture drawn at once goes straight to its texels; a hidden one is only decoded.
+                    if (MenuPictures.Contains(names[i]))
+                    {
+                        var (image, texels) = TextureCache.DecodeTexels(file);
+                        made[i] = (names[i], image, texels);
+                    }
+                    else made[i] = (names[i], ImageData.Decode(file), null);
                 }
                 catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { }   // the menu's own load says why
             });

@@ -69,6 +69,37 @@ internal sealed class TextureCache : IDisposable
         return levels;
     }
 
+    /// <summary>
+    /// Decodes a picture file straight into its texels (no copy of its pixels is kept: the image decodes them
+    /// again if anything asks), for <see cref="Adopt"/>; touches no GPU state.
+    /// </summary>
+    public static unsafe (ImageData image, PictureTexels texels) DecodeTexels(byte[] encoded)
+    {
+        PictureTexels? made = null;
+        try
+        {
+            var (width, height) = ImageData.DecodeInto(encoded, (w, h) =>
+            {
+                made = new PictureTexels(MipmapBytes(Math.Max(1, w), Math.Max(1, h), out int count), count);
+                return (IntPtr)made.data;
+            });
+            if (width == 0 || height == 0)
+            {
+                made!.Dispose();
+                var empty = ImageData.Decode(encoded);
+                return (empty, Texels(empty));
+            }
+            PremultiplyInPlace(made!.bytes[..(width * height * 4)]);
+            MakeMipmaps(made.bytes, width, height, made.count);
+            return (ImageData.Deferred(width, height, encoded), made);
+        }
+        catch
+        {
+            made?.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Takes texels made by <see cref="Texels"/> for the picture's first upload; they are freed once uploaded.</summary>
     public void Adopt(ImageData image, PictureTexels made) => _made[image] = (made, image.version);
 
@@ -142,6 +173,18 @@ internal sealed class TextureCache : IDisposable
         var dst = new byte[Math.Max(4, image.pixels.Length)];
         Premultiply(image, dst);
         return dst;
+    }
+
+    /// <summary>Straight alpha to premultiplied where the pixels are, by the same sums as <see cref="Premultiply"/>.</summary>
+    private static void PremultiplyInPlace(Span<byte> rgba)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
     }
 
     /// <summary>Writes the premultiplied pixels at the start of <paramref name="dst"/>; an empty image is one white pixel.</summary>
