@@ -31,10 +31,9 @@ public partial class DisplayLossTests : IDisposable
     {
         using var server = XServer.Start();
         PlayerProcess.GiftTaken(_data);
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var start = new ProcessStartInfo("perl") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // A test run started in the background inherits ignored signals; the player gets the ones a terminal would give.
-        foreach (var a in new[] { "-e", "$SIG{$_} = 'DEFAULT' for qw(INT HUP TERM); exec @ARGV or die", dotnet, "exec", PlayerProcess.PlayerDll, "--data-dir", _data })
+        foreach (var a in (string[])["-e", "$SIG{$_} = 'DEFAULT' for qw(INT HUP TERM); exec @ARGV or die", .. PlayerProcess.Command, "--data-dir", _data])
             start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = server.display;
         using var p = Process.Start(start)!;

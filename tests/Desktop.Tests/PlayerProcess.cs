@@ -7,8 +7,9 @@ namespace CuriousQuiz.Desktop.Tests;
 public sealed record PlayerResult(int exitCode, string stdout, string stderr, ImageData? screenshot, string log, string dataDir);
 
 /// <summary>
-/// Starts the built player (CuriousQuiz.dll beside these tests) in a fresh profile folder; without a
-/// display it runs on an Xvfb server of its own. Tests that need it are skipped only when there is neither.
+/// Starts the built player (CuriousQuiz.dll beside these tests, or the program that CQ_PLAYER names, such as
+/// a native build) in a fresh profile folder; without a display it runs on an Xvfb server of its own. Tests
+/// that need it are skipped only when there is neither.
 /// </summary>
 public static class PlayerProcess
 {
@@ -18,6 +19,21 @@ public static class PlayerProcess
         : "needs a display: DISPLAY is unset and Xvfb is not installed (Debian package xvfb)";
 
     public static string PlayerDll => Path.Combine(AppContext.BaseDirectory, "CuriousQuiz.dll");
+
+    /// <summary>
+    /// The words that start the player: the program that CQ_PLAYER names (a published build's CuriousQuiz),
+    /// or else the .NET host running the player built beside these tests.
+    /// </summary>
+    public static IReadOnlyList<string> Command
+    {
+        get
+        {
+            if (Environment.GetEnvironmentVariable("CQ_PLAYER") is { Length: > 0 } player)
+                return File.Exists(player) ? [Path.GetFullPath(player)] : throw new FileNotFoundException($"CQ_PLAYER names no file: {player}");
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+            return [dotnet, "exec", PlayerDll];
+        }
+    }
 
     /// <summary>Prepares a profile that already had today's coin gift: no gift toast over the menu.</summary>
     public static void GiftTaken(string dataDir)
@@ -32,13 +48,12 @@ public static class PlayerProcess
         var dataDir = Directory.CreateTempSubdirectory("cq-player-").FullName;
         prepareDataDir?.Invoke(dataDir);
         var png = Path.Combine(dataDir, "shot.png");
-        var all = new List<string> { "exec", PlayerDll, "--data-dir", dataDir };
+        var all = new List<string>(Command) { "--data-dir", dataDir };
         if (screenshot) all.AddRange(["--screenshot", png]);
         all.AddRange(args);
 
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet);
-        foreach (var a in all) start.ArgumentList.Add(a);
+        var start = new ProcessStartInfo(all[0]);
+        foreach (var a in all.Skip(1)) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;

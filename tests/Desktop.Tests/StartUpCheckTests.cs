@@ -33,12 +33,11 @@ public class StartUpCheckTests : IDisposable
     private static Run Start(IEnumerable<string> args, string? display, Dictionary<string, string>? env = null, bool asOtherUser = false,
         IEnumerable<string>? wrapper = null)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var command = new List<string>(wrapper ?? []);
         // Another user cannot read this user's X cookie: that run gets a server of its own that lets anyone in.
         bool ownServer = display == "xvfb" && (!PlayerProcess.HasDisplay || asOtherUser && Environment.IsPrivilegedProcess);
         if (asOtherUser && Environment.IsPrivilegedProcess) command.AddRange(["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"]);
-        command.AddRange([dotnet, "exec", PlayerProcess.PlayerDll]);
+        command.AddRange(PlayerProcess.Command);
         command.AddRange(args);
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);

@@ -42,6 +42,8 @@ public static class GameStatics
         PlayGames.buttonsIsSignInStatic = null;
         PlayGames.buttonLeaderBoard = null;
         PlayGames.buttonArchievements = null;
+        PlayGames.spinnerStatic = null;
+        PlayGames.signInAttempt = 0;
         ServiceRegistry.UseScripted();
     }
 }
