@@ -22,6 +22,7 @@ public static class GameStatics
         Idioma.tableFaultsLogged.Clear();
         Idioma.stringName = "string";
         CoinsHelper.textCoinsStatic = null;
+        CoinsHelper.coinsInFlight = 0;
         DataBaseAccess.respostes.Clear();
         DataBaseAccess.closeConnection();
         StringUtil.rnd = new Random(5);
