@@ -31,6 +31,7 @@ internal sealed class Player : IDisposable
     private readonly AutoPlayer? _autoPlayer;
     private bool _windowOpen;
     private readonly StartUpWork _work;
+    private readonly ProfileLock _profileLock;
     private readonly List<PosixSignalRegistration> _signals = new();
 
     public Runtime runtime => _runtime;
@@ -47,6 +48,7 @@ internal sealed class Player : IDisposable
         {
             throw new StorageLocationException(dataDir, $"the data folder cannot be made ({e.Message})");
         }
+        _profileLock = ProfileLock.Take(dataDir);
         _runtime = new Runtime(new RuntimeOptions { DataFolder = dataDir, LogFile = Path.Combine(dataDir, "log.txt") });
         work ??= new StartUpWork(Path.Combine(_runtime.Resources.resourcesFolder, "sprites"));
         _work = work;
@@ -382,5 +384,6 @@ internal sealed class Player : IDisposable
         _renderer.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
+        _profileLock.Dispose();
     }
 }
