@@ -19,6 +19,9 @@ public class MemorySettingsStore : ISettingsStore
     {
         if (!values.TryGetValue(key, out var v)) return defaultValue;
         if (v.kind == StoredKind.Int && v.i is >= int.MinValue and <= int.MaxValue) return (int)v.i;
+        // A number plainly kept as another kind ("300", 300.0) is read as that number when it fits.
+        if (v.kind == StoredKind.Float && Math.Round(v.f) == v.f && v.f is >= int.MinValue and <= int.MaxValue) return (int)v.f;
+        if (v.kind == StoredKind.String && int.TryParse(v.s?.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return n;
         return Misread(key, v, "a whole number", defaultValue);
     }
 
@@ -27,6 +30,8 @@ public class MemorySettingsStore : ISettingsStore
         if (!values.TryGetValue(key, out var v)) return defaultValue;
         // A double beyond the float range would become infinity.
         if (v.kind == StoredKind.Float && (float.IsFinite((float)v.f) || !double.IsFinite(v.f))) return (float)v.f;
+        if (v.kind == StoredKind.Int) return v.i;
+        if (v.kind == StoredKind.String && float.TryParse(v.s?.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)) return f;
         return Misread(key, v, "a number", defaultValue);
     }
 
@@ -91,7 +96,7 @@ public class MemorySettingsStore : ISettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = v;
-        Written(key, v);
+        Written(key, v, _misreadLogged.Remove(key));
     }
 
     private T Misread<T>(string key, StoredValue v, string wanted, T defaultValue)
@@ -109,7 +114,8 @@ public class MemorySettingsStore : ISettingsStore
         _ => "text",
     };
 
-    private protected virtual void Written(string key, StoredValue v) { }
+    /// <summary>A value was written; <paramref name="replacesUnreadable"/> when the one it replaces could not be read, and is to be kept aside.</summary>
+    private protected virtual void Written(string key, StoredValue v, bool replacesUnreadable) { }
     private protected virtual void Removed(string key) { }
     private protected virtual void RemovedAll() { }
     private protected virtual void BeginTogether() { }
