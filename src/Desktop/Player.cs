@@ -40,6 +40,9 @@ internal sealed class Player : IDisposable
     {
         _options = options;
         var dataDir = Path.GetFullPath(options.dataDir ?? ResourceStore.DefaultDataFolder());
+        // A name that is not UTF-8 reaches us with its bad bytes replaced: that would be another folder.
+        if (dataDir.Contains('\uFFFD'))
+            throw new StorageLocationException(dataDir, "the folder's name is not valid UTF-8 text; rename it, or give another with --data-dir");
         try
         {
             Directory.CreateDirectory(dataDir);

@@ -156,6 +156,20 @@ public class StartUpCheckTests : IDisposable
     }
 
     [XvfbFact]
+    public void NoHomeFolderOrAFolderNameThatIsNotUtf8IsNamedInOneMessage()
+    {
+        var noHome = Start(["--frames", "1"], "xvfb", new() { ["HOME"] = "/nonexistent", ["XDG_DATA_HOME"] = "" });
+        AssertOneMessage(noHome, 2, "The game's progress cannot be kept at ", "there is no home folder (HOME is '/nonexistent')");
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.FullName));
+
+        // The folder's name is given as raw bytes, as a shell passes them.
+        string[] badName = ["sh", "-c", "exec \"$@\" --data-dir \"$(printf '%s/bad\\377name' \"$CQ_TEST_DIR\")\"", "sh"];
+        var bad = Start(["--frames", "1"], "xvfb", new() { ["CQ_TEST_DIR"] = _dir.FullName }, wrapper: badName);
+        AssertOneMessage(bad, 2, "The game's progress cannot be kept at ", "not valid UTF-8");
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.FullName));
+    }
+
+    [XvfbFact]
     public void AProfileThatCanBeReadButNotWrittenIsPlayedFromAndLeftAsItWas()
     {
         var profile = Folder("profile");
