@@ -38,6 +38,9 @@ public sealed class GameConfig
     /// <summary>The question cipher's fixed 8-byte salt, as 16 hexadecimal digits.</summary>
     public string questionSaltHex { get; init => field = value ?? field; } = "5a17c3e2904bd6f1";
 
+    /// <summary>The largest question database an archive may unpack to: the bank's are a few hundred kilobytes. No cap (0 or less) keeps the default.</summary>
+    public long maxQuestionDatabaseBytes { get; init => field = value > 0 ? value : field; } = 16L << 20;
+
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? extra { get; set; }
 
