@@ -1,4 +1,5 @@
 using CuriousQuiz.Game.Ads;
+using CuriousQuiz.Game.Engagement;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Services;
@@ -42,6 +43,9 @@ public static class GameStatics
         PlayGames.buttonsIsSignInStatic = null;
         PlayGames.buttonLeaderBoard = null;
         PlayGames.buttonArchievements = null;
+        DialogNotification.shaMostrat = false;
+        DialogNotification.now = () => DateTime.Now;
+        DialogRateUs.utcNow = () => DateTime.UtcNow;
         ServiceRegistry.UseScripted();
     }
 }
