@@ -140,38 +140,48 @@ public sealed partial class DialogNotification : Component
         Logs.info(address);
         var request = runtime.Web.Get(address);
         yield return request;
-        if (request.result == WebResult.ConnectionError)
+        if (takeAnswer(request.result, request.error, request.bytes) is { } withPicture) StartCoroutine(downloadImage(withPicture));
+    }
+
+    /// <summary>
+    /// Stores what the service answered when it is a sound notice, else logs why not and keeps the stored
+    /// one; answers the new record when its picture is to be fetched.
+    /// </summary>
+    public NotificationRecord? takeAnswer(WebResult result, string error, byte[] body)
+    {
+        if (result == WebResult.ConnectionError)
         {
-            showLogError(request.error);
-            yield break;
+            showLogError(error);
+            return null;
         }
-        if (request.bytes.Length > MaxAnswerBytes)
+        if (body.Length > MaxAnswerBytes)
         {
-            showLogError("the answer is too big for a notice (" + request.bytes.Length + " bytes): ignored");
-            yield break;
+            showLogError("the answer is too big for a notice (" + body.Length + " bytes): ignored");
+            return null;
         }
-        var text = request.text;
+        var text = System.Text.Encoding.UTF8.GetString(body);
         showLog("Rebut: " + text);
         var fields = JSonToArray(text);
         if (fields.Count < 5)
         {
             if (fields.Count > 0) showLog("the answer holds " + fields.Count + " fields: ignored");
-            yield break;
+            return null;
         }
         var info = NotificationRecord.FromService(fields, out var problem);
         if (info is null)
         {
             showLogError("the answer is not a notice (" + problem + "): ignored");
-            yield break;
+            return null;
         }
         var stored = getSplitInformation();
         if (stored.count >= 5 && (stored.package != info.package || stored.messageId != info.messageId)) resetTicks();
         saveInformation(info);
-        if (int.TryParse(info.type, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var type) &&
-            type is PUBLICITY or PUBLICITY_MESSAGE_FIX or PUBLICITY_MESSAGE_LINK)
-            StartCoroutine(downloadImage(info));
-        else if (!int.TryParse(info.type, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _))
+        if (!int.TryParse(info.type, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var type))
+        {
             showLogError("the notice's type '" + info.type + "' is not a number: it is kept but never shown");
+            return null;
+        }
+        return type is PUBLICITY or PUBLICITY_MESSAGE_FIX or PUBLICITY_MESSAGE_LINK ? info : null;
     }
 
     public IEnumerator downloadImage(NotificationRecord info)

@@ -127,7 +127,11 @@ public sealed class CanvasFinish : Component
 
     public void openAchivements() => PlayGames.showArchivementsStatic();
 
-    public void sharePoints() => Util.share(Idioma.getText("compartir_punts").Replace("#appname", runtime.Platform.productName, StringComparison.Ordinal));
+    public void sharePoints()
+    {
+        var text = Idioma.getText("compartir_punts").Replace("#appname", runtime.Platform.productName, StringComparison.Ordinal);
+        ParentalGate.Ask(() => Util.share(text));
+    }
 
     public void buttonClickSiguiente() => SceneManagerVelto.goToScene(GamePref.getGameMode());
 }

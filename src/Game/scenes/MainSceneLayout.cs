@@ -1,6 +1,7 @@
 using System.Numerics;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Ads;
+using CuriousQuiz.Game.Engagement;
 using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
@@ -58,6 +59,10 @@ public static class MainSceneLayout
         });
         DialogAboutLayout.Build(dialogs);
         DialogChangeLanguageLayout.Build(dialogs, languageButton, languageName);
+        // Created in this order: the notice claims the shared dialog flag before the rate-us prompt reads it.
+        DialogNotificationLayout.Build(dialogs);
+        DialogRateUsLayout.Build(dialogs);
+        new GameObject("ReadMoreGames").AddComponent<ReadMoreGames>();
     }
 
     public const int DialogsSortingOrder = 100;
