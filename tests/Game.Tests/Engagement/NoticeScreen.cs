@@ -3,6 +3,7 @@ using CuriousQuiz.Game.Engagement;
 using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Scenes;
+using CuriousQuiz.Game.Shell.Navigation;
 using CuriousQuiz.Game.Shell.Startup;
 
 namespace CuriousQuiz.Game.Tests.Engagement;
@@ -36,6 +37,7 @@ public sealed class NoticeScreen
         GameSetup.Configure(runtime);
         runtime.Scenes.Register(Scene, _ =>
         {
+            new GameObject("App").AddComponent(new BackButton { isQuitOnBack = true });
             var dialogs = SceneFrame.Overlay("Dialogs", MainSceneLayout.DialogsSortingOrder);
             dialogs.AddComponent(DialogColours.Standard());
             DialogNotificationLayout.Build(dialogs);

@@ -1,5 +1,6 @@
 using CuriousQuiz.Game.Shell.Startup;
 using CuriousQuiz.Tools.NoticeServer;
+using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 
@@ -21,6 +22,20 @@ public sealed class NoticeService : IDisposable
         }
     }
 
+    /// <summary>A service folder whose only notice is <paramref name="record"/> (id;type;package;text;picture), the same in every language.</summary>
+    public static string FolderWith(string record)
+    {
+        var f = record.Split(';');
+        var dir = Directory.CreateTempSubdirectory("cq-notices-").FullName;
+        var texts = string.Join(",", NoticeBook.Languages.Select(l => $"\"{l}\": \"{f[3]}\""));
+        File.WriteAllText(Path.Combine(dir, "messages.json"),
+            $"{{\"messages\": [{{\"id\": {f[0]}, \"type\": {f[1]}, \"package\": \"{f[2]}\", \"image\": \"{f[4]}\", \"text\": {{{texts}}}}}]}}");
+        File.WriteAllText(Path.Combine(dir, "games.txt"), "");
+        Directory.CreateDirectory(Path.Combine(dir, "pictures"));
+        foreach (var png in Directory.GetFiles(Path.Combine(Folder, "pictures"))) File.Copy(png, Path.Combine(dir, "pictures", Path.GetFileName(png)));
+        return dir;
+    }
+
     public NoticeService(string? folder = null)
     {
         app = NoticeApp.Create("http://127.0.0.1:0", folder ?? Folder, logging => logging.ClearProviders());
@@ -31,12 +46,15 @@ public sealed class NoticeService : IDisposable
     /// <summary>A configuration whose notice, picture and more-games addresses are this service's.</summary>
     public GameConfig Config() => PointedAt(address);
 
-    public static GameConfig PointedAt(string address) => new()
+    /// <summary>The package's configuration with the notice, picture and more-games addresses at <paramref name="address"/>.</summary>
+    public static GameConfig PointedAt(string address)
     {
-        notificationUrl = address + NoticeApp.NoticesPath,
-        notificationImageBase = address,
-        moreGamesBase = address,
-    };
+        var node = JsonSerializer.SerializeToNode(GameConfig.Load(Path.Combine(AppContext.BaseDirectory, "data", "config.json")))!;
+        node["notificationUrl"] = address + NoticeApp.NoticesPath;
+        node["notificationImageBase"] = address;
+        node["moreGamesBase"] = address;
+        return node.Deserialize<GameConfig>()!;
+    }
 
     public string Get(string pathAndQuery)
     {

@@ -68,7 +68,13 @@ public sealed class GameConfig
     private static GameConfig? _current;
 
     /// <summary>The configuration from the package beside the executable, loaded once.</summary>
-    public static GameConfig Current => _current ??= Load(Path.Combine(AppContext.BaseDirectory, "data", "config.json"));
+    public static GameConfig Current => _current ??= source();
+
+    /// <summary>Where <see cref="Current"/> comes from: the package's file (test runs may point it elsewhere).</summary>
+    public static Func<GameConfig> source = () => Load(Path.Combine(AppContext.BaseDirectory, "data", "config.json"));
+
+    /// <summary>Goes back to the package's configuration, read again when next asked for (tests).</summary>
+    public static void Reset() => _current = null;
 
     /// <summary>Replaces the configuration (tests, tools).</summary>
     public static void Use(GameConfig config) => _current = config;

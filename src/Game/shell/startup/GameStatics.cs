@@ -43,6 +43,7 @@ public static class GameStatics
         PlayGames.buttonsIsSignInStatic = null;
         PlayGames.buttonLeaderBoard = null;
         PlayGames.buttonArchievements = null;
+        GameConfig.Reset();
         DialogNotification.shaMostrat = false;
         DialogNotification.now = () => DateTime.Now;
         DialogRateUs.utcNow = () => DateTime.UtcNow;
