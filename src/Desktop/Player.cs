@@ -82,6 +82,12 @@ internal sealed class Player : IDisposable
     public int Run()
     {
         if (_options.measureReloads is { } reloads) return MeasureReloads(reloads);
+        if (_options.survey is { } report)
+            return new LayoutSurvey(_runtime, () =>
+            {
+                UpdateScreen();
+                _runtime.Frame(ScriptedFrameTime);
+            }).Run(report, _options.language is { } one ? [one] : LanguageCodes.All);
         int exitCode = 0;
         int? counted = _options.dumpFrame is not null ? WarmUpFrames : _options.countedFrames;
         string? startScene = _options.screenshotScene;
@@ -209,8 +215,8 @@ internal sealed class Player : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _runtime.Screen.width = w;
         _runtime.Screen.height = h;
-        // The view stays portrait in a window of any shape (bars fill the rest), so the game always sees a
-        // portrait screen: a wide window is not a phone held sideways, and dialogs keep their full size there.
+        // A wide window gets a wide view (Screen.view), but it is not a phone held sideways: the orientation
+        // stays portrait, so dialogs keep their full size there.
         _runtime.Screen.orientation = ScreenOrientation.Portrait;
         _runtime.Platform.deviceOrientation = DeviceOrientation.Portrait;
     }

@@ -26,6 +26,7 @@ internal sealed class PlayerOptions
           --measure-idle S      after a warm-up, count the process's CPU time over S seconds of the menu, print it, exit
           --dump-frame DIR      after a warm-up, write the frame's draw list and textures for bench/MenuFloor, exit
           --autoplay [N]        a scripted player plays N whole games (default 1), then the player exits
+          --survey FILE         lay out every screen in each language (--lang for one), write where each text and button lies, exit
           --debug               write the game's debug log for this run
           --help                this text
         """;
@@ -48,6 +49,8 @@ internal sealed class PlayerOptions
     /// <summary>Games the scripted player plays; 0 without --autoplay.</summary>
     public int autoplayGames { get; private set; }
     public bool debug { get; private set; }
+    /// <summary>Where the layout survey writes its report; null without --survey.</summary>
+    public string? survey { get; private set; }
     public bool help { get; private set; }
 
     /// <summary>Frames to draw before leaving; null runs until the window is closed (or autoplay ends).</summary>
@@ -57,7 +60,7 @@ internal sealed class PlayerOptions
     public int? countedFrames => measureFrames ?? frameLimit;
 
     /// <summary>Screenshots, scripted clicks and autoplay ignore the real mouse and run on a fixed frame time, so they repeat exactly.</summary>
-    public bool scripted => screenshot is not null || clicks.Count > 0 || frames is not null || autoplay;
+    public bool scripted => screenshot is not null || clicks.Count > 0 || frames is not null || autoplay || survey is not null;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static PlayerOptions Parse(IReadOnlyList<string> args)
@@ -86,6 +89,7 @@ internal sealed class PlayerOptions
                         ? PositiveInt(a, args[++i]) : 1;
                     break;
                 case "--debug": o.debug = true; break;
+                case "--survey": o.survey = Value(); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new ArgumentException($"unknown option {a}");
             }

@@ -7,7 +7,7 @@ namespace CuriousQuiz.Game.Tests.Ads;
 public class HouseAdvertTests
 {
     [Fact]
-    public void AHouseAdvertCoversTheGameSaysItIsAStandInAndClosesWithItsControl()
+    public void AHouseAdvertCoversTheGameLogsThatItIsAStandInAndClosesWithItsControl()
     {
         var host = ServiceTestHost.Make();
         int gameClicks = 0;
@@ -31,7 +31,9 @@ public class HouseAdvertTests
             b.AddComponent(new Button()).onClick.AddListener(() => gameClicks++);
         });
         var overlay = host.Object(HouseAdOverlay.RootName); // it outlived the scene load
-        Assert.Contains("Stand-in advert", overlay.FindChild("Card/Notice")!.GetComponent<Text>()!.text);
+        // The child reads "Advert"; that it stands in for an ad network is for the log.
+        Assert.Equal("Advert", overlay.FindChild("Card/Notice")!.GetComponent<Text>()!.text);
+        Assert.Contains(host.Logs, l => l.Contains("a stand-in", StringComparison.Ordinal));
         Assert.Equal("theme1", overlay.FindChild("Card/Picture")!.GetComponent<Image>()!.sprite?.name);
 
         host.ClickAt(new(0, 900)); // the backdrop over the game's button takes the click

@@ -199,7 +199,7 @@ public class ResultsScreenTests
         s.host.Click("Canvas/Buttons/Row/ButtonShare");
         Gate.Pass(s.host);
         var shared = Assert.Single(((RecordingShareSink)((DesktopAndroid)PlatformServices.ServiceRegistry.android).shareSink).shares);
-        Assert.StartsWith("Je joue à Curious Quiz, un quiz", shared.text);
+        Assert.StartsWith("J'ai fait 4200 points à Curious Quiz, un quiz", shared.text);
         Assert.DoesNotContain("#appname", shared.text);
         Assert.EndsWith(Util.getDownloadLink(), shared.text);
     }

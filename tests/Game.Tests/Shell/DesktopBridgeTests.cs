@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Language;
 using CuriousQuiz.PlatformServices.Bridges;
 using CuriousQuiz.Game.Shell.Device;
 using CuriousQuiz.Game.Shell.Startup;
@@ -121,7 +122,8 @@ public class DesktopBridgeTests
         ((DesktopAndroid)CuriousQuiz.PlatformServices.ServiceRegistry.android).shareSink.Share("x", null);
         var toast = host.runtime.FindWithTag(Util.TOAST_TAG);
         Assert.NotNull(toast);
-        Assert.Contains("clipboard", toast.FindChild(Util.TOAST_TEXT_PATH)!.GetComponent<Text>()!.text);
+        // Copied, or kindly told it could not be (no clipboard program on this machine).
+        Assert.Contains(toast.FindChild(Util.TOAST_TEXT_PATH)!.GetComponent<Text>()!.text, new[] { Idioma.getText("copied"), Idioma.getText("no_clipboard") });
         host.Advance(ServicesSetup.ShareToastSeconds + 0.1f);
         Assert.Null(host.runtime.FindWithTag(Util.TOAST_TAG));
         GameStatics.Reset();

@@ -13,6 +13,8 @@ public sealed class AspectUtility : Component
     public const string BarsCameraName = "BackgroundCam";
 
     public float _wantedAspectRatio = 1.3333334f;
+    /// <summary>Take the shape of the view (<see cref="ScreenInfo.view"/>) instead of a fixed one, as it changes.</summary>
+    public bool followView;
     public Color colorFons = Color.black;
 
     public static float wantedAspectRatio;
@@ -31,14 +33,16 @@ public sealed class AspectUtility : Component
             runtime.Log.Error("No camera available");
             return;
         }
-        wantedAspectRatio = _wantedAspectRatio;
+        wantedAspectRatio = followView ? runtime.Screen.view.aspect : _wantedAspectRatio;
         setCamera();
     }
 
     protected override void Update()
     {
         var screen = runtime.Screen;
-        if (cam is not null && cam.IsAlive && _fittedFor != (screen.width, screen.height)) setCamera();
+        if (cam is null || !cam.IsAlive || _fittedFor == (screen.width, screen.height)) return;
+        if (followView) wantedAspectRatio = screen.view.aspect;
+        setCamera();
     }
 
     /// <summary>Fits <see cref="cam"/> to the screen as it is now.</summary>

@@ -43,6 +43,8 @@ public static class GameStatics
         PlayGames.buttonsIsSignInStatic = null;
         PlayGames.buttonLeaderBoard = null;
         PlayGames.buttonArchievements = null;
+        PlayGames.spinnerStatic = null;
+        PlayGames.signInAttempt = 0;
         GameConfig.Reset();
         DialogNotification.shaMostrat = false;
         DialogNotification.now = () => DateTime.Now;

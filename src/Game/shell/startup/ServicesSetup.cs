@@ -22,6 +22,10 @@ public static class ServicesSetup
     public const float ShareToastSeconds = 2f;
     public const string GameServicesFile = "game-services.db";
 
+    /// <summary>The kind words for an address that could not be opened: the mail program or a page.</summary>
+    public static string CannotOpenTag(string url) =>
+        DesktopUrlOpener.SchemeOf(url) == "mailto" ? "cannot_open_mail" : "cannot_open_page";
+
     /// <summary>Fills the registry; <paramref name="gameServices"/> is the game services' file when it was opened ahead, else it is opened here.</summary>
     public static void InstallDesktop(Runtime runtime, GameServicesStore? gameServices = null)
     {
@@ -29,7 +33,7 @@ public static class ServicesSetup
         var shares = new ClipboardShare(message => Util.showToast(runtime.FindObjectOfType<Canvas>(), message, ShareToastSeconds))
         {
             copiedText = () => Idioma.getText("copied"),
-            loggedText = () => Idioma.getText("share_logged"),
+            loggedText = () => Idioma.getText("no_clipboard"),
         };
         var overlay = new HouseAdOverlay(texts: Idioma.getText);
         var android = new DesktopAndroid(shares);
@@ -46,6 +50,10 @@ public static class ServicesSetup
             screens = new GameServicesScreens(),
         };
         var opener = new DesktopUrlOpener(config.androidStoreWebHost);
-        runtime.Platform.OpenUrlHandler = url => opener.Open(url);
+        runtime.Platform.OpenUrlHandler = url =>
+        {
+            // The child asked for it: when it cannot open, say so kindly (the reason is in the log).
+            if (!opener.Open(url)) Util.showToast(runtime.FindObjectOfType<Canvas>(), Idioma.getText(CannotOpenTag(url)), ShareToastSeconds);
+        };
     }
 }
