@@ -31,6 +31,8 @@ public static class MainSceneLayout
         var navigation = system.AddComponent<SceneManagerVelto>();
         system.AddComponent(new BackButton { isQuitOnBack = true, confirmFirst = true });
         new GameObject("FullBanner").AddComponent<FullBanner>();
+        new GameObject("AdmobSmall").AddComponent<AdmobSmall>();
+        new GameObject("UmpManager").AddComponent<UmpManager>();
 
         system.AddComponent<KeyboardFocus>();
 

@@ -46,6 +46,11 @@ public static class GameStatics
         PlayGames.spinnerStatic = null;
         PlayGames.signInAttempt = 0;
         GameConfig.Reset();
+        AdmobSmall.bannerView = null;
+        AdmobSmall.isLoaded = false;
+        UmpManager.now = () => DateTime.Now;
+        AspectUtility.reserved = 0;
+        AspectUtility.reservedTop = false;
         DialogNotification.shaMostrat = false;
         DialogNotification.now = () => DateTime.Now;
         DialogRateUs.utcNow = () => DateTime.UtcNow;
