@@ -33,15 +33,15 @@ public sealed class GameConfig
     /// <summary>How the desktop's stand-in game services answer a sign-in: "succeed", "fail", "cancel" or "noAnswer".</summary>
     public string gameServicesSignIn { get; init; } = "succeed";
     /// <summary>The notice service's address; its pictures are under <see cref="notificationImageBase"/>.</summary>
-    public string notificationUrl { get; init; } = "http://127.0.0.1:5080/notices";
-    public string notificationImageBase { get; init; } = "http://127.0.0.1:5080";
+    public string notificationUrl { get; set; } = "http://127.0.0.1:5080/notices";
+    public string notificationImageBase { get; set; } = "http://127.0.0.1:5080";
     /// <summary>Where the maker's more-games list lives (its folder is "/APPS/VELTOLIB/moregames" under it).</summary>
-    public string moreGamesBase { get; init; } = "http://127.0.0.1:5080";
+    public string moreGamesBase { get; set; } = "http://127.0.0.1:5080";
     /// <summary>How the desktop's house banners answer, per network: "fill", "fail" or "noAnswer".</summary>
-    public string primaryBannerFill { get; init; } = "fill";
-    public string secondBannerFill { get; init; } = "fill";
+    public string primaryBannerFill { get; set; } = "fill";
+    public string secondBannerFill { get; set; } = "fill";
     /// <summary>What the stand-in consent service says: "required", "notRequired", "obtained" or "fail".</summary>
-    public string adConsent { get; init; } = "notRequired";
+    public string adConsent { get; set; } = "notRequired";
     /// <summary>The game-services identifiers, one leaderboard and one achievement per theme, by their <c>GPSID</c> names.</summary>
     public Dictionary<string, string> gpsid { get; init; } = new();
     public string questionPassPhrase { get; init; } = "TorvenPlax_u";
