@@ -118,8 +118,10 @@ public class EngagementWindowTests
         Assert.Equal(0, r.exitCode);
         Assert.Contains("Parental gate shown", r.log);
         Assert.DoesNotContain("Opened ", r.log);
-        // The keypad's nine white keys fill the card's lower half.
-        Assert.True(Count(r.screenshot!, c => c.R8 > 245 && c.G8 > 245 && c.B8 > 245, 80, 520, 460, 860) > 40_000, "no keypad on show");
+        // The keypad's nine light keys fill the card's lower half.
+        var key = Game.Scenes.ParentalGateLayout.KeyFace;
+        bool Key(Engine.Color c) => Math.Abs(c.R8 - key.R8) < 12 && Math.Abs(c.G8 - key.G8) < 12 && Math.Abs(c.B8 - key.B8) < 12;
+        Assert.True(Count(r.screenshot!, Key, 60, 420, 480, 860) > 20_000, "no keypad on show");
         if (Environment.GetEnvironmentVariable("CQ_README_PICTURES") is { Length: > 0 } docs)
             File.WriteAllBytes(Path.Combine(docs, "gate.png"), r.screenshot!.EncodePng());
     }

@@ -50,8 +50,13 @@ public sealed class ConsentForm : Component
         answered?.Invoke(allowed);
     }
 
+    private bool _quitting;
+
+    // Leaving the game is no answer: the form is asked again at the next start.
+    protected override void OnApplicationQuit() => _quitting = true;
+
     protected override void OnDisable()
     {
-        if (_answered is not null) answer(false);
+        if (_answered is not null && !_quitting) answer(false);
     }
 }

@@ -15,7 +15,7 @@ public static class DialogNotificationLayout
     public const string Name = "DialogNotification";
     public static readonly Vector2 CardSize = new(940, 1240);
     public static readonly Vector2 PictureSize = new(340, 340);
-    public static readonly Vector2 ButtonSize = new(272, 130);
+    public static readonly Vector2 ButtonSize = new(282, 130);
 
     public static DialogNotification Build(GameObject dialogs)
     {
@@ -33,9 +33,15 @@ public static class DialogNotificationLayout
 
         var buttons = frame.buttons;
         buttons.name = "Buttons2";
+        buttons.GetComponent<LinearLayoutGroup>()!.spacing = 16;
         foreach (var name in new[] { "Button2", "Button1", "Button0" })
-            CandyButton.Create(buttons, name, ButtonSize, Palette.Ink, radius: 40)
-                .WithLabel(LabelStyle.OnFace(Palette.Ink, 48) with { minScale = 0.5f, wrap = false }, text: "", rightInset: 60);
+        {
+            var b = CandyButton.Create(buttons, name, ButtonSize, Palette.Ink, radius: 40)
+                .WithLabel(LabelStyle.OnFace(Palette.Ink, 46) with { minScale = 0.55f }, text: "", rightInset: 60);
+            // A row of three: the label takes the whole face, not the room a badge would leave.
+            b.label!.gameObject.localPosition = new Vector2(0, b.faceCentre.Y);
+            b.label.gameObject.size = new Vector2(ButtonSize.X - 28, b.faceSize.Y - 12);
+        }
         return frame.root.AddComponent(new DialogNotification());
     }
 }

@@ -14,9 +14,11 @@ public static class ParentalGateLayout
 {
     public const string Name = ParentalGate.TemplateName;
     public const int SortingOrder = 400;
-    public static readonly Vector2 CardSize = new(940, 1320);
-    public static readonly Vector2 KeySize = new(220, 150);
+    public static readonly Vector2 CardSize = new(940, 1100);
+    public static readonly Vector2 KeySize = new(230, 150);
     public const float KeySpacing = 26;
+    /// <summary>The keys' face: a light blue that the card's white and the digits' ink both stand apart from.</summary>
+    public static readonly Color KeyFace = Palette.Tint(Palette.Theme(5), 0.8f);
 
     public static void Build(GameObject root)
     {
@@ -35,13 +37,13 @@ public static class ParentalGateLayout
 
         var keypad = new GameObject("GridDigits", card)
         {
-            localPosition = new Vector2(0, -CardSize.Y / 2f + 60 + (3 * KeySize.Y + 2 * KeySpacing) / 2f),
+            localPosition = new Vector2(0, top - 380 - (3 * KeySize.Y + 2 * KeySpacing) / 2f),
             size = new Vector2(3 * KeySize.X + 2 * KeySpacing, 3 * KeySize.Y + 2 * KeySpacing),
         };
         keypad.AddComponent(new GridLayoutGroup { cellSize = KeySize, cellSpacing = new Vector2(KeySpacing, KeySpacing), columns = 3 });
         for (int digit = 1; digit <= 9; digit++)
-            CandyButton.Create(keypad, "ButtonDigit" + digit, KeySize, Color.white, radius: 36, lipDepth: 8, shine: false)
-                .WithLip(Palette.Ink with { a = 0.28f })
+            CandyButton.Create(keypad, "ButtonDigit" + digit, KeySize, KeyFace, radius: 36, lipDepth: 8, shine: false)
+                .WithLip(Palette.Shade(Palette.Theme(5), 0.8f))
                 .WithLabel(new LabelStyle(72, Palette.Ink, bold: true), text: digit.ToString(System.Globalization.CultureInfo.InvariantCulture), rightInset: 60);
         frame.body.AddComponent<ParentalGate>();
     }
