@@ -80,14 +80,7 @@ public static class MainSceneLayout
     private static void BuildDialogs(Button languageButton, Text languageName)
     {
         var dialogs = SceneFrame.Overlay("Dialogs", DialogsSortingOrder);
-        dialogs.AddComponent(new DialogDefaultColors
-        {
-            colorBackgroundTransparent = Palette.Backdrop,
-            colorBackground = Color.white,
-            colorTexts = Palette.Ink,
-            colorButtons = Palette.Ink,
-            colorButtonsText = Color.white,
-        });
+        dialogs.AddComponent(DialogColours.Standard());
         DialogAboutLayout.Build(dialogs);
         DialogChangeLanguageLayout.Build(dialogs, languageButton, languageName);
         // Created in this order: the notice claims the shared dialog flag before the rate-us prompt reads it.
