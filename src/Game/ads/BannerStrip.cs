@@ -64,9 +64,10 @@ public sealed class BannerStrip : IBannerPresenter
         });
         var b = banner.gameObject;
         Card.Picture(b, "Picture", ThemeLook.Picture(theme), new Vector2(-420, 0), new Vector2(120, 120));
-        Label.Add(b, "Text", new Vector2(40, 0), new Vector2(700, 120), LabelStyle.Body(42) with { minScale = 0.6f }).text = Idioma.getText("ad_body" + theme);
-        var tag = Card.Add(b, "Tag", new Vector2(440, 44), new Vector2(100, 40), Palette.Ink, 12);
-        Label.Add(tag.gameObject, "Text", Vector2.Zero, new Vector2(92, 36), new LabelStyle(24, Color.white, bold: true) { minScale = 0.5f }).text = Idioma.getText("ad_house");
+        Label.Add(b, "Text", new Vector2(10, 0), new Vector2(620, 120), LabelStyle.Body(42) with { minScale = 0.6f }).text = Idioma.getText("ad_body" + theme);
+        // The word that says it is an advert, in the player's language, at the banner's top right.
+        var tag = Card.Add(b, "Tag", new Vector2(412, 42), new Vector2(156, 42), Palette.Ink, 12);
+        Label.Add(tag.gameObject, "Text", Vector2.Zero, new Vector2(146, 38), new LabelStyle(24, Color.white, bold: true) { minScale = 0.5f, wrap = false }).text = Idioma.getText("ad_house");
         return root;
     }
 
