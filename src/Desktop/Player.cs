@@ -125,7 +125,8 @@ internal sealed class Player : IDisposable
             _autoPlayer?.Step();
 
             _frameChanged = false;
-            _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : pacer.FrameTime());
+            float frameTime = pacer.FrameTime();
+            _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : frameTime);
             if (countFrom is null && _runtime.Scenes.activeSceneName == startScene)
             {
                 countFrom = frame;
@@ -151,7 +152,8 @@ internal sealed class Player : IDisposable
             {
                 t1 = Stopwatch.GetTimestamp();
                 Raylib.PollInputEvents();
-                pacer.WaitForNextFrame();
+                // Scripted frames that draw nothing run flat out, unless asked to keep to real time.
+                if (!_options.scripted || _options.paced) pacer.WaitForNextFrame();
             }
             long t2 = Stopwatch.GetTimestamp();
 

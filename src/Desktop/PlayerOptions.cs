@@ -26,6 +26,7 @@ internal sealed class PlayerOptions
           --measure-idle S      after a warm-up, count the process's CPU time over S seconds of the menu, print it, exit
           --dump-frame DIR      after a warm-up, write the frame's draw list and textures for bench/MenuFloor, exit
           --autoplay [N]        a scripted player plays N whole games (default 1), then the player exits
+          --paced               run --frames, --click and --autoplay in real time, 60 frames a second as in play
           --survey FILE         lay out every screen in each language (--lang for one), write where each text and button lies, exit
           --notice-server URL   fetch notices, their pictures and the more-games list from the notice service at URL
           --no-banners          show no banner (the view keeps the whole window)
@@ -51,6 +52,8 @@ internal sealed class PlayerOptions
     public bool autoplay => autoplayGames > 0;
     /// <summary>Games the scripted player plays; 0 without --autoplay.</summary>
     public int autoplayGames { get; private set; }
+    /// <summary>Scripted frames keep to 60 a second (each takes 1/60 s of real time) instead of running as fast as they can.</summary>
+    public bool paced { get; private set; }
     public bool debug { get; private set; }
     public string? noticeServer { get; private set; }
     public bool noBanners { get; private set; }
@@ -86,6 +89,7 @@ internal sealed class PlayerOptions
                 case "--lang": o.language = ParseLanguage(Value()); break;
                 case "--size": (o.width, o.height) = ParseSize(Value()); break;
                 case "--click": o.clicks.Add(ParseClick(Value())); break;
+                case "--paced": o.paced = true; break;
                 case "--measure-frames": o.measureFrames = PositiveInt(a, Value()); break;
                 case "--measure-reloads": o.measureReloads = PositiveInt(a, Value()); break;
                 case "--measure-idle": o.measureIdle = PositiveInt(a, Value()); break;

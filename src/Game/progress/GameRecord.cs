@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace CuriousQuiz.Game.Progress;
 
@@ -26,14 +27,14 @@ public sealed class GameRecord
 
     public GameRecord With(AskedQuestion q) => new(_asked.Append(q));
 
-    public string Format() => JsonSerializer.Serialize(_asked.Select(q => new[] { q.question, q.chosen, q.answer }));
+    public string Format() => JsonSerializer.Serialize(_asked.Select(q => new[] { q.question, q.chosen, q.answer }).ToArray(), GameRecordJson.Default.StringArrayArray);
 
     public static GameRecord Parse(string? stored)
     {
         if (string.IsNullOrWhiteSpace(stored)) return new GameRecord();
         try
         {
-            var rows = JsonSerializer.Deserialize<string[][]>(stored);
+            var rows = JsonSerializer.Deserialize(stored, GameRecordJson.Default.StringArrayArray);
             if (rows is null || rows.Any(r => r is null || r.Length != 3 || r.Any(f => f is null))) return new GameRecord();
             return new GameRecord(rows.Select(r => new AskedQuestion(r[0], r[1], r[2])));
         }
@@ -43,3 +44,7 @@ public sealed class GameRecord
         }
     }
 }
+
+/// <summary>The record's JSON reader and writer, made when the game is built (no reflection at run time).</summary>
+[JsonSerializable(typeof(string[][]))]
+internal sealed partial class GameRecordJson : JsonSerializerContext;

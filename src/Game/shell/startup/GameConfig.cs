@@ -49,7 +49,7 @@ public sealed class GameConfig
     public string questionSaltHex { get; init; } = "5a17c3e2904bd6f1";
 
     [JsonExtensionData]
-    public Dictionary<string, JsonElement>? extra { get; init; }
+    public Dictionary<string, JsonElement>? extra { get; set; }
 
     /// <summary>Problems met while loading, for the log once one exists.</summary>
     [JsonIgnore]
@@ -84,7 +84,7 @@ public sealed class GameConfig
         if (!File.Exists(path)) return new GameConfig { loadProblem = $"No configuration at {path}; using defaults" };
         try
         {
-            var cfg = JsonSerializer.Deserialize<GameConfig>(File.ReadAllText(path), Options) ?? new GameConfig();
+            var cfg = JsonSerializer.Deserialize(File.ReadAllText(path), GameConfigJson.Default.GameConfig) ?? new GameConfig();
             _ = cfg.questionSalt;
             return cfg;
         }
@@ -93,10 +93,9 @@ public sealed class GameConfig
             return new GameConfig { loadProblem = $"Configuration {path} cannot be read ({e.Message}); using defaults" };
         }
     }
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 }
+
+/// <summary>The configuration's reader, made when the game is built (no reflection at run time).</summary>
+[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(GameConfig))]
+internal sealed partial class GameConfigJson : JsonSerializerContext;
