@@ -7,7 +7,10 @@ zip=$(ls artifacts/packages/curious-quiz-*-win-x64.zip | tail -1)
 wine=$(command -v wine64 || command -v wine || echo /usr/lib/wine/wine64)
 [ -x "$wine" ] || { echo "smoke-wine: no wine64 (Debian package wine64)" >&2; exit 1; }
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+# The prefix's wineserver outlives the game for a moment and keeps writing there: stop it before the folder goes.
+wineserver=$(command -v wineserver || echo /usr/lib/wine/wineserver)
+cleanup() { WINEPREFIX=$work/prefix "$wineserver" -k 2>/dev/null || true; WINEPREFIX=$work/prefix "$wineserver" -w 2>/dev/null || true; rm -rf "$work" || true; }
+trap cleanup EXIT
 unzip -q "$zip" -d "$work"
 exe=$(ls "$work"/*/CuriousQuiz.exe)
 
