@@ -316,6 +316,9 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
         log?.Error($"Stored settings cannot be written to {path} ({why}); changes are kept for this run only and lost when it ends");
     }
 
+    /// <summary>A pragma's value on the store's own connection (tests: how durable its writes are).</summary>
+    internal object? Pragma(string name) => _db is null ? null : SettingsTable.Scalar(_db, $"PRAGMA {name};");
+
     public void Dispose()
     {
         _transaction?.Dispose();
