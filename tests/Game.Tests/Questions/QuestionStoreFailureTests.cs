@@ -136,6 +136,8 @@ public class QuestionStoreFailureTests
     {
         { "random bytes", (_, good) => { var junk = new byte[good.Length]; new Random(4).NextBytes(junk); return junk; } },
         { "truncated to half", (_, good) => good[..(good.Length / 2)] },
+        { "a byte changed inside its pages", (_, good) => { var b = good.ToArray(); b[b.Length / 2] ^= 0x5A; return b; } },
+        { "another language's database", (q, _) => File.ReadAllBytes(q.MakeDatabase([QuizHost.Row(1, 1, "une autre langue")])) },
         { "truncated inside its header", (_, good) => good[..60] },
         { "empty", (_, _) => [] },
         { "no table preguntes", (q, _) => File.ReadAllBytes(q.MakeDatabase([], "CREATE TABLE other (x TEXT);")) },
