@@ -96,6 +96,15 @@ public class StartUpCheckTests : IDisposable
         Assert.StartsWith("No display to open the window on: DISPLAY is ", Assert.Single(run.lines));
     }
 
+    [WindowTheory]
+    [InlineData("--lang", "xx")]          // refused before anything else
+    [InlineData("--frames", "2")]         // a whole run
+    public void ThePlayerWaitsForItsStartUpWorkBeforeItEnds(string flag, string value)
+    {
+        var run = Start(["--data-dir", Path.Combine(_dir.FullName, "profile"), flag, value], "xvfb", new() { [StartUpWork.TraceVariable] = "1" });
+        Assert.Equal(StartUpWork.DrainedLine, run.lines.Last());
+    }
+
     [Theory]
     [InlineData("--data-dir")]
     [InlineData("--screenshot")]
