@@ -103,6 +103,52 @@ public class AskedQuestionsTests
         Assert.StartsWith("sci-00", second);
     }
 
+    [Fact]
+    public void TwentyGamesOfOneThemeInOneProfileNeverMeetAQuestionTwice()
+    {
+        using var q = new QuizHost(gameMode: GamePref.TEMA_3_HISTORIA);
+        // A hundred questions for every theme and difficulty, as the bank is meant to hold.
+        q.ShipBankRows(from t in Enumerable.Range(1, 6) from d in Enumerable.Range(1, 3) from k in Enumerable.Range(1, 100)
+                       select QuizHost.BankRow($"t{t}-{d}{k:000}", t, d, $"topic-{t}-{d}-{k}"));
+        var met = new List<string>();
+        for (int game = 0; game < 20; game++)
+            for (int level = 1; level <= 10; level++)
+                met.Add(Draw(q, level));
+        Assert.Equal(200, met.Distinct().Count());
+        Assert.All(met, id => Assert.StartsWith("t4-", id));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("th")]
+    public void TheShippedBankNeverAsksOneTopicTwiceInAGame(string language)
+    {
+        using var q = new QuizHost(language: language, gameMode: GamePref.TEMA_6_ESPORTS);
+        q.ShipRealArchive(language.ToUpperInvariant());
+        var topics = new Dictionary<string, string>();
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={q.installedDb(language.ToUpperInvariant())};Mode=ReadOnly;Pooling=False"))
+        {
+            DataBaseAccess.GetQuestion(1);
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT pregunta, topic FROM preguntes;";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) topics[StringUtil.DecryptUsernamePassword(r.GetString(0))] = r.GetString(1);
+        }
+        Assert.Contains("chess", topics.Values);
+        for (int game = 0; game < 2; game++)
+        {
+            var asked = new List<string>();
+            for (int level = 1; level <= 10; level++)
+            {
+                DataBaseAccess.GetQuestion(level);
+                var line = QuestionLine.TryParse(DataBaseAccess.getPreguntaActual())!;
+                asked.Add(topics[line.question]);
+            }
+            Assert.Equal(asked.Count, asked.Distinct().Count());
+        }
+    }
+
     private static string TopicOf(string id) => "topic-" + (int.Parse(id[4..]) + 1) / 2;
 
     /// <summary>Draws at a level (1 starts a game) and returns the id of the drawn row, which its solution carries.</summary>
