@@ -3,10 +3,12 @@ using System.Globalization;
 using Raylib_cs;
 
 // The yardstick for the player's numbers: a bare window opened and drawn the way the player does
-// (same size, flags and frame pacing) with nothing in it but a clear and one rectangle.
-int frames = 1, idleSeconds = 0;
+// (same size, flags and frame pacing) with nothing in it but a clear and one rectangle. --frames N draws N
+// frames at 60 a second (one without it), as the player's --frames N --paced does.
+int frames = 1, idleSeconds = 0, shown = 1;
 for (int i = 0; i + 1 < args.Length; i++)
 {
+    if (args[i] == "--frames") shown = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
     if (args[i] == "--measure-frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
     if (args[i] == "--measure-idle") idleSeconds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
 }
@@ -20,7 +22,7 @@ Raylib.InitWindow(540, 960, "Bare window");
 Raylib.SetTargetFPS(60);
 var work = new List<double>();
 var whole = new List<double>();
-int total = measure ? frames + warmUp : 1;
+int total = measure ? frames + warmUp : shown;
 for (int f = 1; f <= total && !Raylib.WindowShouldClose(); f++)
 {
     if (measure && f == warmUp + 1) Raylib.SetTargetFPS(0);

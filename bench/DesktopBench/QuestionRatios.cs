@@ -13,8 +13,8 @@ namespace CuriousQuiz.Bench;
 
 /// <summary>
 /// The question store in this process, beside what it cannot do with less: a draw beside the same
-/// SELECT on an open connection with its two texts deciphered, and an install beside a plain extraction
-/// of the same archive. Banks of today's size and 10 and 100 times it are made from the shipped ES bank.
+/// SELECT on an open connection with its two texts deciphered, and an install beside the durable minimum (streamed to a
+/// temporary file, fsync, rename) of the same archive. Banks of today's size and 10 and 100 times it are made from the shipped ES bank.
 /// </summary>
 public static class QuestionRatios
 {
@@ -162,7 +162,7 @@ public static class QuestionRatios
         return asked.Format();
     }
 
-    /// <summary>The installation of the archive beside a plain extraction of it, in alternating rounds.</summary>
+    /// <summary>The installation of the archive beside the least a durable install does, in alternating rounds.</summary>
     private static Ratio Install(string package, int times, string data)
     {
         var rt = NewRuntime(package, data, player: false);
@@ -179,14 +179,35 @@ public static class QuestionRatios
             if (!File.Exists(DataBaseAccess.getDBInstallPath())) throw new InvalidOperationException("the install failed: " + string.Join(" | ", rt.Log.messages));
             rt.Log.Clear();
             t0 = Stopwatch.GetTimestamp();
-            ZipFile.ExtractToDirectory(zip, plainFolder, overwriteFiles: true);
+            DurableExtract(zip, plainFolder);
             double b = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (round < 2) continue;
             game.Add(g);
             floor.Add(b);
         }
         rt.Quit();
-        return new Ratio($"install of the archive, bank {times} x today's", "ms", new Spread(game), "plain extraction", new Spread(floor), Ratio.Paired(game, floor), 2);
+        return new Ratio($"install of the archive, bank {times} x today's", "ms", new Spread(game), "streamed to a temporary file, fsync, rename", new Spread(floor), Ratio.Paired(game, floor), 1.2);
+    }
+
+    /// <summary>
+    /// The durable minimum of an install: each entry of the archive streamed to a temporary file, made durable
+    /// with one fsync and renamed into place, so that a crash leaves the old file or the whole new one.
+    /// </summary>
+    private static void DurableExtract(string zip, string folder)
+    {
+        using var archive = ZipFile.OpenRead(zip);
+        foreach (var entry in archive.Entries)
+        {
+            var target = Path.Combine(folder, entry.Name);
+            var temporary = target + ".part";
+            using (var input = entry.Open())
+            using (var output = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 81920))
+            {
+                input.CopyTo(output);
+                output.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, target, overwrite: true);
+        }
     }
 
     /// <summary>What a draw cannot do without: the same statement on an open connection, six columns read, two texts deciphered.</summary>

@@ -72,6 +72,14 @@ internal sealed class Player : IDisposable
         UpdateScreen();
 
         App.debugFromCommandLine = options.debug;
+        var config = GameConfig.Current;
+        if (options.noticeServer is { } server)
+        {
+            config.notificationUrl = server + "/notices";
+            config.notificationImageBase = config.moreGamesBase = server;
+        }
+        if (options.noBanners) config.primaryBannerFill = config.secondBannerFill = "noAnswer";
+        if (options.adConsent is { } consent) config.adConsent = consent;
         GameSetup.Configure(_runtime);
         ServicesSetup.InstallDesktop(_runtime, work.GameServices());
         if (options.autoplay) _autoPlayer = new AutoPlayer(_runtime, options.autoplayGames);
@@ -82,6 +90,12 @@ internal sealed class Player : IDisposable
     public int Run()
     {
         if (_options.measureReloads is { } reloads) return MeasureReloads(reloads);
+        if (_options.survey is { } report)
+            return new LayoutSurvey(_runtime, () =>
+            {
+                UpdateScreen();
+                _runtime.Frame(ScriptedFrameTime);
+            }).Run(report, _options.language is { } one ? [one] : LanguageCodes.All);
         int exitCode = 0;
         int? counted = _options.dumpFrame is not null ? WarmUpFrames : _options.countedFrames;
         string? startScene = _options.screenshotScene;
@@ -111,7 +125,8 @@ internal sealed class Player : IDisposable
             _autoPlayer?.Step();
 
             _frameChanged = false;
-            _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : pacer.FrameTime());
+            float frameTime = pacer.FrameTime();
+            _runtime.Frame(_options.scripted || measure is not null ? ScriptedFrameTime : frameTime);
             if (countFrom is null && _runtime.Scenes.activeSceneName == startScene)
             {
                 countFrom = frame;
@@ -137,7 +152,8 @@ internal sealed class Player : IDisposable
             {
                 t1 = Stopwatch.GetTimestamp();
                 Raylib.PollInputEvents();
-                pacer.WaitForNextFrame();
+                // Scripted frames that draw nothing run flat out, unless asked to keep to real time.
+                if (!_options.scripted || _options.paced) pacer.WaitForNextFrame();
             }
             long t2 = Stopwatch.GetTimestamp();
 
@@ -209,8 +225,8 @@ internal sealed class Player : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _runtime.Screen.width = w;
         _runtime.Screen.height = h;
-        // The view stays portrait in a window of any shape (bars fill the rest), so the game always sees a
-        // portrait screen: a wide window is not a phone held sideways, and dialogs keep their full size there.
+        // A wide window gets a wide view (Screen.view), but it is not a phone held sideways: the orientation
+        // stays portrait, so dialogs keep their full size there.
         _runtime.Screen.orientation = ScreenOrientation.Portrait;
         _runtime.Platform.deviceOrientation = DeviceOrientation.Portrait;
     }

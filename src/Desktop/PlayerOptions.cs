@@ -26,6 +26,11 @@ internal sealed class PlayerOptions
           --measure-idle S      after a warm-up, count the process's CPU time over S seconds of the menu, print it, exit
           --dump-frame DIR      after a warm-up, write the frame's draw list and textures for bench/MenuFloor, exit
           --autoplay [N]        a scripted player plays N whole games (default 1), then the player exits
+          --paced               run --frames, --click and --autoplay in real time, 60 frames a second as in play
+          --survey FILE         lay out every screen in each language (--lang for one), write where each text and button lies, exit
+          --notice-server URL   fetch notices, their pictures and the more-games list from the notice service at URL
+          --no-banners          show no banner (the view keeps the whole window)
+          --ad-consent MODE     the stand-in consent service answers: required, notRequired, obtained or fail
           --debug               write the game's debug log for this run
           --help                this text
         """;
@@ -47,7 +52,14 @@ internal sealed class PlayerOptions
     public bool autoplay => autoplayGames > 0;
     /// <summary>Games the scripted player plays; 0 without --autoplay.</summary>
     public int autoplayGames { get; private set; }
+    /// <summary>Scripted frames keep to 60 a second (each takes 1/60 s of real time) instead of running as fast as they can.</summary>
+    public bool paced { get; private set; }
     public bool debug { get; private set; }
+    public string? noticeServer { get; private set; }
+    public bool noBanners { get; private set; }
+    public string? adConsent { get; private set; }
+    /// <summary>Where the layout survey writes its report; null without --survey.</summary>
+    public string? survey { get; private set; }
     public bool help { get; private set; }
 
     /// <summary>Frames to draw before leaving; null runs until the window is closed (or autoplay ends).</summary>
@@ -57,7 +69,7 @@ internal sealed class PlayerOptions
     public int? countedFrames => measureFrames ?? frameLimit;
 
     /// <summary>Screenshots, scripted clicks and autoplay ignore the real mouse and run on a fixed frame time, so they repeat exactly.</summary>
-    public bool scripted => screenshot is not null || clicks.Count > 0 || frames is not null || autoplay;
+    public bool scripted => screenshot is not null || clicks.Count > 0 || frames is not null || autoplay || survey is not null;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static PlayerOptions Parse(IReadOnlyList<string> args)
@@ -77,6 +89,7 @@ internal sealed class PlayerOptions
                 case "--lang": o.language = ParseLanguage(Value()); break;
                 case "--size": (o.width, o.height) = ParseSize(Value()); break;
                 case "--click": o.clicks.Add(ParseClick(Value())); break;
+                case "--paced": o.paced = true; break;
                 case "--measure-frames": o.measureFrames = PositiveInt(a, Value()); break;
                 case "--measure-reloads": o.measureReloads = PositiveInt(a, Value()); break;
                 case "--measure-idle": o.measureIdle = PositiveInt(a, Value()); break;
@@ -86,12 +99,20 @@ internal sealed class PlayerOptions
                         ? PositiveInt(a, args[++i]) : 1;
                     break;
                 case "--debug": o.debug = true; break;
+                case "--notice-server": o.noticeServer = ParseServer(Value()); break;
+                case "--no-banners": o.noBanners = true; break;
+                case "--ad-consent": o.adConsent = Value(); break;
+                case "--survey": o.survey = Value(); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
         return o;
     }
+
+    private static string ParseServer(string s) =>
+        Uri.TryCreate(s.Trim().TrimEnd('/'), UriKind.Absolute, out var u) && u.Scheme is "http" or "https" ? u.ToString().TrimEnd('/')
+        : throw new ArgumentException($"--notice-server needs an http or https address, not '{s}'");
 
     public static RuntimePlatform ParsePlatform(string name) => name.Trim().ToLowerInvariant() switch
     {

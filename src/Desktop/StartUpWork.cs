@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using CuriousQuiz.Desktop.Rendering;
@@ -39,7 +40,7 @@ internal sealed class StartUpWork
     private Task<GameServicesStore>? _gameServices;
     private bool _gameServicesTaken;
     private Task? _compiled;
-    private readonly Task<List<(string name, ImageData image, (byte[], int)? texels)>> _pictures;
+    private readonly Task<List<(string name, ImageData image, PictureTexels? texels)>> _pictures;
     private readonly Task _text;
 
     /// <summary>Starts the work that needs nothing from the command line: the text libraries, then the pictures.</summary>
@@ -57,13 +58,19 @@ internal sealed class StartUpWork
             // Each picture is its own work (a file read, a decode, maybe texels), so they are made side by side;
             // the list keeps the order of the names whatever order they finish in.
             string[] names = [.. MenuPictures, .. HiddenMenuPictures];
-            var made = new (string, ImageData, (byte[], int)?)?[names.Length];
+            var made = new (string, ImageData, PictureTexels?)?[names.Length];
             Parallel.For(0, names.Length, i =>
             {
                 try
                 {
-                    var image = ImageData.Decode(File.ReadAllBytes(Path.Combine(spritesFolder, names[i] + ".png")));
-                    made[i] = (names[i], image, MenuPictures.Contains(names[i]) ? TextureCache.Texels(image) : null);
+                    var file = File.ReadAllBytes(Path.Combine(spritesFolder, names[i] + ".png"));
+                    // A picture drawn at once goes straight to its texels; a hidden one is only decoded.
+                    if (MenuPictures.Contains(names[i]))
+                    {
+                        var (image, texels) = TextureCache.DecodeTexels(file);
+                        made[i] = (names[i], image, texels);
+                    }
+                    else made[i] = (names[i], ImageData.Decode(file), null);
                 }
                 catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { }   // the menu's own load says why
             });
@@ -72,21 +79,33 @@ internal sealed class StartUpWork
     }
 
     /// <summary>
+    /// Whether the first frame's code is compiled ahead: only where code is compiled at run time at all. A native
+    /// build has it all compiled already, and its build turns this off (so that the reflection below is left out).
+    /// </summary>
+    [FeatureSwitchDefinition(CompileAheadSwitch)]
+    private static bool CompileAhead => !AppContext.TryGetSwitch(CompileAheadSwitch, out bool on) || on;
+
+    private const string CompileAheadSwitch = "CuriousQuiz.Desktop.CompileFirstFrameCode";
+
+    /// <summary>
     /// Compiles, ahead of their first call, the methods that the first frame runs most: the game's screen kit,
     /// shell, scenes, language, services and progress code, the engine, the platform services, the renderer
     /// and the text code. The main thread would otherwise compile them one by one while it builds and draws
     /// the menu.
     /// </summary>
+    [RequiresUnreferencedCode("finds the types to compile by their namespace")]
+    [RequiresDynamicCode("compiles at run time")]
     private static void CompileFirstFrameCode()
     {
         // The menu's scene builds its side menu, dialogs, language chooser and the services' panels too, so the
         // game's shell, language, services and scenes code runs in the first frame as much as the kit does.
         // The engine's code and the platform services' are all small enough to be taken whole.
-        string[] gameNamespaces = ["CuriousQuiz.Game.Kit", "CuriousQuiz.Game.Shell", "CuriousQuiz.Game.Language", "CuriousQuiz.Game.Services",
+        string[] gameNamespaces = ["CuriousQuiz.Game.Kit", "CuriousQuiz.Game.Language", "CuriousQuiz.Game.Services",
             "CuriousQuiz.Game.Scenes", "CuriousQuiz.Game.Progress", "CuriousQuiz.Game.Ads"];
         string[] desktopNamespaces = ["CuriousQuiz.Desktop.Rendering", "CuriousQuiz.Desktop.Text"];
         var types = new List<Type>();
-        types.AddRange(typeof(Game.Kit.CandyButton).Assembly.GetTypes().Where(t => gameNamespaces.Contains(t.Namespace)));
+        types.AddRange(typeof(Game.Kit.CandyButton).Assembly.GetTypes().Where(t =>
+            gameNamespaces.Contains(t.Namespace) || t.Namespace?.StartsWith("CuriousQuiz.Game.Shell.", StringComparison.Ordinal) == true));
         types.AddRange(typeof(GameObject).Assembly.GetTypes());
         types.AddRange(typeof(PlatformServices.ServiceRegistry).Assembly.GetTypes());
         types.AddRange(typeof(StartUpWork).Assembly.GetTypes().Where(t => desktopNamespaces.Contains(t.Namespace)));
@@ -101,12 +120,14 @@ internal sealed class StartUpWork
     }
 
     /// <summary>Opens the stored settings and the game services' file, each on a thread of its own, and compiles ahead beside them.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "the native build sets the switch off, so the trimmer removes the call")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "the native build sets the switch off, so the trimmer removes the call")]
     public void OpenSettings(string settingsPath, string gameServicesPath, LogConsole log)
     {
         _settings = Task.Run(() => new SqliteSettingsStore(settingsPath, log));
         _gameServices = Task.Run(() => GameServicesStore.Open(gameServicesPath, log));
         // Not waited for: what it has not compiled by the time the menu is built is compiled there.
-        _compiled = Task.Run(CompileFirstFrameCode);
+        if (CompileAhead) _compiled = Task.Run(CompileFirstFrameCode);
     }
 
     /// <summary>The opened settings; what opening them threw is thrown here.</summary>
@@ -148,6 +169,6 @@ internal sealed class StartUpWork
     public void AdoptTexels(TextureCache textures)
     {
         foreach (var (_, image, texels) in _pictures.GetAwaiter().GetResult())
-            if (texels is { } made) textures.Adopt(image, made);
+            if (texels is not null) textures.Adopt(image, texels);
     }
 }

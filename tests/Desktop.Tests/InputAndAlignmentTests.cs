@@ -25,6 +25,23 @@ public class InputAndAlignmentTests
         Assert.Equal(code, Assert.Single(DesktopInput.Keys, k => k.key == key).code);
     }
 
+    /// <summary>
+    /// (pressed in the window's queue this frame, down at the frame's end, released by state) and the events:
+    /// a tap of 12 ms falls between two frames, so the key is up at both ends, yet it is a press and a release.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, false, "down up")]   // a tap shorter than a frame
+    [InlineData(true, true, false, "down")]       // pressed and still held
+    [InlineData(false, false, true, "up")]        // let go after being held
+    [InlineData(false, true, false, "")]          // held: nothing new
+    public void AKeyTapShorterThanAFrameStillCountsOnce(bool queued, bool downNow, bool released, string expected)
+    {
+        var pressed = queued ? new[] { KeyboardKey.Two } : [];
+        var events = DesktopInput.KeyEvents(pressed, k => k == KeyboardKey.Two && downNow, k => k == KeyboardKey.Two && released)
+            .Where(e => e.code == KeyCode.Alpha2).Select(e => e.down ? "down" : "up");
+        Assert.Equal(expected, string.Join(" ", events));
+    }
+
     [Theory]
     [InlineData(TextAnchor.MiddleLeft, 0f)]
     [InlineData(TextAnchor.UpperLeft, 0f)]

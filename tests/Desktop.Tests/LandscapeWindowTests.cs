@@ -8,8 +8,9 @@ using CuriousQuiz.Game.Scenes;
 namespace CuriousQuiz.Desktop.Tests;
 
 /// <summary>
-/// The menu in a landscape window: the portrait view between bars of the layout's colour, and the chooser,
-/// the side menu and the about dialog opened by real clicks. The view stays portrait, so dialogs keep their full size.
+/// The menu in a landscape window: a wide view that fills the window (no bars), and the chooser, the side
+/// menu and the about dialog opened by real clicks. Dialogs keep their full size: the view keeps the
+/// portrait view's height, so they are drawn at the scale they have there.
 /// </summary>
 public class LandscapeWindowTests : IClassFixture<PlayerRuns>
 {
@@ -33,6 +34,12 @@ public class LandscapeWindowTests : IClassFixture<PlayerRuns>
         return shot.GetPixel((int)p.X, (int)p.Y);
     }
 
+    private static void AssertFar(Engine.Color bars, Engine.Color actual, string what)
+    {
+        int d = Math.Max(Math.Abs(bars.R8 - actual.R8), Math.Max(Math.Abs(bars.G8 - actual.G8), Math.Abs(bars.B8 - actual.B8)));
+        Assert.True(d > 40, $"{what}: the view should fill the window, but it shows the bars' colour {actual}");
+    }
+
     private static void AssertNear(Engine.Color expected, Engine.Color actual, int tolerance, string what)
     {
         int d = Math.Max(Math.Abs(expected.R8 - actual.R8), Math.Max(Math.Abs(expected.G8 - actual.G8), Math.Abs(expected.B8 - actual.B8)));
@@ -52,12 +59,15 @@ public class LandscapeWindowTests : IClassFixture<PlayerRuns>
     [WindowFact]
     public void TheChooserOpensOverTheViewAtFullSizeWithTheCurrentLanguageStandingOut()
     {
-        var g = MenuGeometry.For("en");
+        var g = MenuGeometry.For("en", W, H);
         var run = Run(ClickAt(Centre(g, "Canvas/Top/ButtonLanguage"), 10));
         var shot = run.screenshot!;
         Assert.Equal((W, H), (shot.width, shot.height));
-        AssertNear(Palette.Bars, shot.GetPixel(20, H / 2), 2, "the left bar");
-        AssertNear(Palette.Bars, shot.GetPixel(W - 20, 40), 2, "the right bar");
+        AssertFar(Palette.Bars, shot.GetPixel(3, H / 2), "the left edge");
+        AssertFar(Palette.Bars, shot.GetPixel(W - 3, 40), "the right edge");
+        // Full size: the card is as many pixels tall as a portrait view of this window's height draws it.
+        var cardPx = g.Rect("Dialogs/DialogChangeLanguage/Body/ImageBackground").height * H / Canvas.ReferenceResolution.Y;
+        Assert.InRange(View.scale * g.Rect("Dialogs/DialogChangeLanguage/Body/ImageBackground").height, cardPx - 1, cardPx + 1);
 
         // The card is centred on the view and drawn at full size: the view is portrait whatever the window's shape.
         // The grid is laid out only once the dialog shows: its cells are found from the layout's sizes.
@@ -81,7 +91,7 @@ public class LandscapeWindowTests : IClassFixture<PlayerRuns>
     [WindowFact]
     public void TheSideMenuDropsInsideTheViewWithItsEntries()
     {
-        var g = MenuGeometry.For("en");
+        var g = MenuGeometry.For("en", W, H);
         var run = Run(ClickAt(Centre(g, "Canvas/Top/ButtonMenu"), 10));
         var shot = run.screenshot!;
         // Pulled up in the layout; dropped down it has travelled 780 units.
@@ -91,14 +101,14 @@ public class LandscapeWindowTests : IClassFixture<PlayerRuns>
             var face = g.Rect("Canvas/SideMenuMask/SideMenu/VerticalLayout/" + entry + "/Face");
             AssertNear(Palette.Theme(theme), Pixel(shot, new Vector2(face.xMax - 30, face.center.Y - 4) + drop), 16, entry);
         }
-        AssertNear(Palette.Bars, shot.GetPixel(20, H / 2), 2, "the left bar");
+        AssertFar(Palette.Bars, shot.GetPixel(3, H / 2), "the left edge");
         Assert.DoesNotContain("[error]", run.log);
     }
 
     [WindowFact]
     public void TheAboutDialogOpensFromTheSideMenuWithItsOkButton()
     {
-        var g = MenuGeometry.For("en");
+        var g = MenuGeometry.For("en", W, H);
         var about = Centre(g, "Canvas/SideMenuMask/SideMenu/VerticalLayout/ButtonAbout") + new Vector2(0, -780);
         var run = Run(ClickAt(Centre(g, "Canvas/Top/ButtonMenu"), 10), ClickAt(about, 50));
         var shot = run.screenshot!;

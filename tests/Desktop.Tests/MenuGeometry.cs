@@ -18,13 +18,15 @@ public sealed class MenuGeometry
 
     private MenuGeometry(string language) { this.language = language; }
 
-    public static MenuGeometry For(string language)
+    /// <summary>The menu in a window of <paramref name="width"/> x <paramref name="height"/> pixels (its view's shape follows the window's).</summary>
+    public static MenuGeometry For(string language, int width = 540, int height = 960)
     {
         lock (Gate)
         {
             // The translation table is process-wide; start each language from an empty one, as a fresh player does.
             Game.Shell.Startup.GameStatics.Reset();
             var host = new HeadlessHost();
+            (host.runtime.Screen.width, host.runtime.Screen.height) = (width, height);
             host.runtime.Settings.SetString(Idioma.IDIOMA, language);
             GameSetup.Configure(host.runtime);
             host.LoadScene(GameSetup.FirstScene);

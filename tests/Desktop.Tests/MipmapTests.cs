@@ -1,4 +1,5 @@
 using CuriousQuiz.Desktop.Rendering;
+using CuriousQuiz.Engine;
 
 namespace CuriousQuiz.Desktop.Tests;
 
@@ -36,5 +37,26 @@ public class MipmapTests
         TextureCache.MakeMipmaps(all, width, height, count);
 
         Assert.All(all, b => Assert.Equal(77, b));   // a flat picture stays flat at every level, with nothing left unwritten
+    }
+
+    [Theory]
+    [InlineData("ic_launcher")]   // 512 x 512, soft edges
+    [InlineData("flag_th")]       // 192 x 128, not square
+    [InlineData("coin")]
+    public void APictureDecodedStraightToItsTexelsMatchesOneDecodedFirstAndKeepsItsPixelsForLater(string name)
+    {
+        var file = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", "resources", "sprites", name + ".png"));
+        var decoded = ImageData.Decode(file);
+        using var expected = TextureCache.Texels(decoded);
+
+        var (image, texels) = TextureCache.DecodeTexels(file);
+        using (texels)
+        {
+            Assert.Equal(expected.count, texels.count);
+            Assert.True(expected.bytes.SequenceEqual(texels.bytes), "the texels differ from those of the decoded picture");
+        }
+        // The image held no pixels until now; asked for them, it decodes the same picture again.
+        Assert.Equal((decoded.width, decoded.height), (image.width, image.height));
+        Assert.Equal(decoded.pixels, image.pixels);
     }
 }

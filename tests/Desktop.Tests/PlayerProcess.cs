@@ -7,8 +7,9 @@ namespace CuriousQuiz.Desktop.Tests;
 public sealed record PlayerResult(int exitCode, string stdout, string stderr, ImageData? screenshot, string log, string dataDir);
 
 /// <summary>
-/// Starts the built player (CuriousQuiz.dll beside these tests) in a fresh profile folder; without a
-/// display it runs under xvfb-run. Tests that need it are skipped only when there is neither.
+/// Starts the built player (CuriousQuiz.dll beside these tests, or the program that CQ_PLAYER names, such as
+/// a native build) in a fresh profile folder; without a display it runs under xvfb-run. Tests that need it are
+/// skipped only when there is neither.
 /// </summary>
 public static class PlayerProcess
 {
@@ -21,6 +22,21 @@ public static class PlayerProcess
 
     public static string PlayerDll => Path.Combine(AppContext.BaseDirectory, "CuriousQuiz.dll");
 
+    /// <summary>
+    /// The words that start the player: the program that CQ_PLAYER names (a published build's CuriousQuiz),
+    /// or else the .NET host running the player built beside these tests.
+    /// </summary>
+    public static IReadOnlyList<string> Command
+    {
+        get
+        {
+            if (Environment.GetEnvironmentVariable("CQ_PLAYER") is { Length: > 0 } player)
+                return File.Exists(player) ? [Path.GetFullPath(player)] : throw new FileNotFoundException($"CQ_PLAYER names no file: {player}");
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+            return [dotnet, "exec", PlayerDll];
+        }
+    }
+
     /// <summary>Prepares a profile that already had today's coin gift: no gift toast over the menu.</summary>
     public static void GiftTaken(string dataDir)
     {
@@ -28,32 +44,33 @@ public static class PlayerProcess
         s.SetString(Game.Progress.DailyCoinsManager.DAILY_COINS, DateTime.Today.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Runs the player with <paramref name="args"/> plus a screenshot and a temporary data folder.</summary>
-    public static PlayerResult Run(IEnumerable<string> args, Action<string>? prepareDataDir = null, bool screenshot = true)
+    /// <summary>
+    /// Runs the player with <paramref name="args"/> plus a screenshot and a temporary data folder (or
+    /// <paramref name="dataDir"/>, to start again on the same profile). Without <paramref name="banners"/>
+    /// it shows no banner, so the view keeps the whole window as the positions these tests compute expect.
+    /// </summary>
+    public static PlayerResult Run(IEnumerable<string> args, Action<string>? prepareDataDir = null, bool screenshot = true,
+        bool banners = false, string? dataDir = null)
     {
-        var dataDir = Directory.CreateTempSubdirectory("cq-player-").FullName;
+        dataDir ??= Directory.CreateTempSubdirectory("cq-player-").FullName;
         prepareDataDir?.Invoke(dataDir);
         var png = Path.Combine(dataDir, "shot.png");
-        var all = new List<string> { "exec", PlayerDll, "--data-dir", dataDir };
+        var all = new List<string>(Command) { "--data-dir", dataDir };
         if (screenshot) all.AddRange(["--screenshot", png]);
+        if (!banners) all.Add("--no-banners");
         all.AddRange(args);
+        if (!HasDisplay) all.InsertRange(0, [XvfbRun!, "-a", "-s", "-screen 0 1280x1024x24"]);
 
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        ProcessStartInfo start;
-        if (HasDisplay) start = new ProcessStartInfo(dotnet);
-        else
-        {
-            start = new ProcessStartInfo(XvfbRun!);
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
-        }
-        foreach (var a in all) start.ArgumentList.Add(a);
+        var start = new ProcessStartInfo(all[0]);
+        foreach (var a in all.Skip(1)) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
 
-        // Two xvfb-run -a started at once can pick the same display number; the loser's server fails to start.
+        // Two xvfb-run -a started at once can pick the same display number; the loser's server fails to start,
+        // or (when xvfb-run misses that) the player finds no server behind the number it was given.
         var (code, stdout, stderr) = Launch(start);
-        for (int attempt = 1; attempt < 4 && code != 0 && stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
+        for (int attempt = 1; attempt < 4 && code != 0 && !HasDisplay && LostXvfbRace(stdout + stderr); attempt++)
         {
             Thread.Sleep(500 * attempt);
             (code, stdout, stderr) = Launch(start);
@@ -63,6 +80,10 @@ public static class PlayerProcess
             File.Exists(png) ? ImageData.Decode(File.ReadAllBytes(png)) : null,
             File.Exists(logFile) ? File.ReadAllText(logFile) : "", dataDir);
     }
+
+    /// <summary>Whether a run under xvfb-run -a failed because another run took its display number.</summary>
+    public static bool LostXvfbRace(string output) =>
+        output.Contains("Xvfb failed to start", StringComparison.Ordinal) || output.Contains("Failed to open display", StringComparison.Ordinal);
 
     private static (int code, string stdout, string stderr) Launch(ProcessStartInfo start)
     {

@@ -50,6 +50,35 @@ public class ResultsWindowTests : IClassFixture<PlayerRuns>
         Assert.True(coinPixels >= 20, $"only {coinPixels} coin-coloured samples on the coins' way to the counter");
     }
 
+    /// <summary>
+    /// "See the answers" clicked for real: the list opens over the results with a row a question, each
+    /// with its mark on its colour, and the results say how many were right.
+    /// </summary>
+    [WindowFact]
+    public void SeeTheAnswersOpensTheListOfTheGamesQuestionsWithTheirMarks()
+    {
+        var first = _runs.Get("--lang", "en", "--autoplay", "1", "--screenshot-scene", "FinishGameScene", "--frames", "1");
+        int opened = int.Parse(Regex.Match(first.log, @"FinishGameScene opened at frame (\d+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var button = new Vector2(0, -424 - 150 - 18 - 56); // the buttons' column: the small buttons' row, then "See the answers"
+        var p = Letterbox.ForWindow(540, 960).ToPixels(button);
+        var run = _runs.Get("--lang", "en", "--autoplay", "1", "--click", $"{p.X:0},{p.Y:0}@{opened + 30}",
+            "--screenshot-scene", "FinishGameScene", "--frames", "60");
+        var shot = run.screenshot!;
+        Assert.Matches(@"autoplay: game 1 of 1 over", run.log);
+
+        // The first row: its background and its mark agree, green and a tick or pink and a cross.
+        float top = DialogAnswersLayout.CardSize.Y / 2f - 164, rowY = top - Game.Progress.AnswersList.RowSize.Y / 2f;
+        var back = At(shot, new Vector2(380, rowY));
+        var mark = At(shot, new Vector2(-Game.Progress.AnswersList.RowSize.X / 2f + 70, rowY + 60 + 22));
+        bool right = Near(Game.Progress.AnswersList.RightRow, back), wrong = Near(Game.Progress.AnswersList.WrongRow, back);
+        Assert.True(right || wrong, $"the first row shows {back}");
+        var expected = right ? Game.Kit.Palette.Hex(0x2E7D32) : Game.Kit.Palette.Hex(0xC62828);
+        Assert.True(Near(expected, mark, 30), $"the first row's mark shows {mark}, not {expected}");
+    }
+
+    private static bool Near(Engine.Color a, Engine.Color b, int tolerance = 12) =>
+        Math.Abs(a.R8 - b.R8) <= tolerance && Math.Abs(a.G8 - b.G8) <= tolerance && Math.Abs(a.B8 - b.B8) <= tolerance;
+
     [WindowFact]
     public void TheScriptedPlayerWatchesTheResultsThenPlaysTheSameThemeAgainWithTheRewardBanked()
     {

@@ -32,13 +32,12 @@ public class StartUpCheckTests : IDisposable
     /// <summary>Starts the player; <paramref name="display"/> null leaves DISPLAY unset, "xvfb" gives it a running one.</summary>
     private static Run Start(IEnumerable<string> args, string? display, Dictionary<string, string>? env = null, bool asOtherUser = false)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var command = new List<string>();
         // Another user cannot read this user's X cookie: that run gets a server of its own that lets anyone in.
         bool ownServer = display == "xvfb" && (!PlayerProcess.HasDisplay || asOtherUser && Environment.IsPrivilegedProcess);
         if (ownServer) command.AddRange([PlayerProcess.XvfbRun!, "-a", "-s", "-ac -screen 0 1280x1024x24"]);
         if (asOtherUser && Environment.IsPrivilegedProcess) command.AddRange(["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"]);
-        command.AddRange([dotnet, "exec", PlayerProcess.PlayerDll]);
+        command.AddRange(PlayerProcess.Command);
         command.AddRange(args);
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
@@ -48,7 +47,7 @@ public class StartUpCheckTests : IDisposable
         foreach (var (k, v) in env ?? []) start.Environment[k] = v;
         // Two xvfb-run -a started at once can pick the same display number; the loser's server fails to start.
         var run = Launch(start);
-        for (int attempt = 1; attempt < 4 && ownServer && run.stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
+        for (int attempt = 1; attempt < 4 && ownServer && PlayerProcess.LostXvfbRace(run.stderr); attempt++)
         {
             Thread.Sleep(500 * attempt);
             run = Launch(start);

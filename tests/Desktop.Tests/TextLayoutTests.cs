@@ -27,6 +27,37 @@ public class TextLayoutTests
         }
     }
 
+    /// <summary>A mark after a space ("cadeau : 10", "« Bravo »") stays with its word, and a cut word never leaves its colon alone.</summary>
+    [Theory]
+    [InlineData("Cadeau du jour : 10 pièces !", 330)]
+    [InlineData("« Bravo » dit le chat", 200)]
+    [InlineData("Tagesgeschenk: 10 Münzen!", 250)]
+    [InlineData("Tagesgeschenk: 10 Münzen!", 120)]
+    public void NoLineStartsWithAClosingMarkOrEndsOnAnOpeningOne(string text, float width)
+    {
+        var layout = TextLayout.Build(Fonts, text, new TextStyle(40), width, 2000);
+        Assert.True(layout.lines.Count > 1, "the case must wrap");
+        foreach (var line in layout.lines)
+        {
+            Assert.False(LineBreaker.IsClosing(line.text.TrimStart()[0]), $"'{line.text}' starts with a closing mark");
+            Assert.False(LineBreaker.IsOpening(line.text.TrimEnd()[^1]), $"'{line.text}' ends on an opening mark");
+        }
+    }
+
+    [Fact]
+    public void BestFitShrinksBeforeItCutsAWordAndKeepsWithinTheLinesAllowed()
+    {
+        var cut = TextLayout.Build(Fonts, "Tagesgeschenk: 10 Münzen!", new TextStyle(60, bestFit: true, minSizePx: 20), 330, 200);
+        Assert.StartsWith("Tagesgeschenk:", cut.lines[0].text);
+        Assert.True(cut.fits);
+
+        var three = TextLayout.Build(Fonts, "Regalo del giorno: 10 monete!", new TextStyle(60, bestFit: true, minSizePx: 20), 330, 400);
+        var two = TextLayout.Build(Fonts, "Regalo del giorno: 10 monete!", new TextStyle(60, bestFit: true, minSizePx: 20, maxLines: 2), 330, 400);
+        Assert.True(three.lines.Count >= 3);
+        Assert.Equal(2, two.lines.Count);
+        Assert.True(two.sizePx < three.sizePx);
+    }
+
     [Theory]
     [InlineData("Science and nature", 300, new[] { "Science and", "nature" })]
     [InlineData("Science and nature", 2000, new[] { "Science and nature" })]

@@ -8,12 +8,14 @@ namespace CuriousQuiz.Game.Tests;
 /// <summary>A fresh headless runtime with in-memory settings and the game's static state reset.</summary>
 public static class GameHost
 {
-    public static HeadlessHost Make(string? table = null, SystemLanguage language = SystemLanguage.English, string? packageFolder = null)
+    /// <param name="settings">Stored settings to open again, as a restart of the game does; fresh ones when null.</param>
+    public static HeadlessHost Make(string? table = null, SystemLanguage language = SystemLanguage.English, string? packageFolder = null,
+        ISettingsStore? settings = null)
     {
         var host = new HeadlessHost(new RuntimeOptions
         {
             PackageFolder = packageFolder,
-            Settings = new MemorySettingsStore(),
+            Settings = settings ?? new MemorySettingsStore(),
             EchoLogToStandardError = false,
             RandomSeed = 7,
             DataFolder = Directory.CreateTempSubdirectory("cq-data-").FullName,

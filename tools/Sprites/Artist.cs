@@ -488,6 +488,35 @@ internal sealed class Artist : IDisposable
         canvas.DrawLine(a, b, b, a, paint);
     }
 
+    /// <summary>
+    /// The outcome marks: a tick on a green disc for the right answer, a cross on a red one for a wrong tap.
+    /// The shape tells them apart without the colour; a white ring keeps them clear on any face.
+    /// </summary>
+    public static void Mark(SKCanvas canvas, int size, bool right)
+    {
+        float c = size / 2f;
+        using var ring = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        canvas.DrawCircle(c, c, c, ring);
+        using var disc = new SKPaint { IsAntialias = true, Color = right ? new SKColor(0x2E, 0x7D, 0x32) : new SKColor(0xC6, 0x28, 0x28) };
+        canvas.DrawCircle(c, c, c * 0.86f, disc);
+        using var pen = new SKPaint
+        {
+            Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke,
+            StrokeWidth = size * 0.13f, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
+        };
+        if (right)
+        {
+            canvas.DrawLine(size * 0.28f, size * 0.52f, size * 0.44f, size * 0.68f, pen);
+            canvas.DrawLine(size * 0.44f, size * 0.68f, size * 0.73f, size * 0.35f, pen);
+        }
+        else
+        {
+            float a = size * 0.33f, b = size * 0.67f;
+            canvas.DrawLine(a, a, b, b, pen);
+            canvas.DrawLine(a, b, b, a, pen);
+        }
+    }
+
     public static void RoundedCard(SKCanvas canvas, int size, float radius)
     {
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };

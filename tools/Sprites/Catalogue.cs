@@ -51,6 +51,8 @@ internal static class Catalogue
         // The menu's side menu and the dialogs' close control.
         yield return new Sprite("icon_menu", 128, 128, c => Artist.MenuBars(c, 128));
         yield return new Sprite("icon_close", 128, 128, c => Artist.Cross(c, 128));
+        yield return new Sprite("mark_right", 128, 128, c => Artist.Mark(c, 128, right: true));  // the right answer
+        yield return new Sprite("mark_wrong", 128, 128, c => Artist.Mark(c, 128, right: false)); // a wrong tap
         yield return new Sprite("icon_share", 128, 128, c => art.GlowingEmoji(c, 128, "\U0001F4E4", 0.78f)); // share the game
         yield return new Sprite("icon_rate", 128, 128, c => art.GlowingEmoji(c, 128, "\u2B50", 0.78f));       // rate it
         yield return new Sprite("icon_mail", 128, 128, c => art.GlowingEmoji(c, 128, "\u2709", 0.78f));       // report a problem

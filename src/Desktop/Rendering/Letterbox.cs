@@ -20,7 +20,10 @@ internal readonly record struct Letterbox(float left, float top, float scale, Re
         return new Letterbox(viewX + (viewWidth - canvas.width * s) / 2f, viewY + (viewHeight - canvas.height * s) / 2f, s, canvas);
     }
 
-    public static Letterbox ForWindow(int width, int height) => Fit(0, 0, width, height, ReferenceCanvas);
+    /// <summary>The canvas of the view a window of this size gets (portrait, or wide in a wide window).</summary>
+    public static Rect ViewCanvas(int width, int height) => Rect.FromCenter(Vector2.Zero, ViewShape.For(width, height).size);
+
+    public static Letterbox ForWindow(int width, int height) => Fit(0, 0, width, height, ViewCanvas(width, height));
 
     /// <summary>
     /// The reference canvas in the main camera's view: the part of the window the game's camera is fitted
@@ -29,7 +32,7 @@ internal readonly record struct Letterbox(float left, float top, float scale, Re
     public static Letterbox ForView(Runtime runtime, int width, int height)
     {
         var (x, y, w, h) = Viewport(MainCamera(runtime)?.rect ?? new Rect(0, 0, 1, 1), width, height);
-        return Fit(x, y, w, h, ReferenceCanvas);
+        return Fit(x, y, w, h, ViewCanvas(width, height));
     }
 
     /// <summary>The camera the canvases without a camera of their own draw through.</summary>

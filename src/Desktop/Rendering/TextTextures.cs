@@ -15,6 +15,11 @@ internal sealed class TextTexture
     public required int height { get; init; }
     public required int originX { get; init; }
     public required int originY { get; init; }
+    /// <summary>How the text was set: lines, size in pixels, the block's size in pixels, whether it fits its box.</summary>
+    public required IReadOnlyList<string> lines { get; init; }
+    public required float sizePx { get; init; }
+    public required (float width, float height) blockPx { get; init; }
+    public required bool fits { get; init; }
 }
 
 /// <summary>Shapes, rasterises and uploads texts on first sight, then serves them from the cache.</summary>
@@ -48,6 +53,9 @@ internal sealed class TextTextures : IDisposable
             fill = Upload(bmp.fill, bmp.width, bmp.height),
             outline = bmp.outline is null ? null : Upload(bmp.outline, bmp.width, bmp.height),
             width = bmp.width, height = bmp.height, originX = bmp.originX, originY = bmp.originY,
+            lines = bmp.layout.lines.Select(l => l.text).ToArray(), sizePx = bmp.layout.sizePx,
+            blockPx = (bmp.layout.inkBox.right - bmp.layout.inkBox.left, bmp.layout.inkBox.bottom - bmp.layout.inkBox.top),
+            fits = bmp.layout.fits,
         };
     }
 

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 using CuriousQuiz.Engine;
 using Raylib_cs;
@@ -33,8 +32,8 @@ internal sealed class TextureCache : IDisposable
     {
         _frame = frame;
         if (frame % 300 != 0) return;
-        // Texels made ahead for a picture that was not drawn by now go back to the pool.
-        foreach (var m in _made.Values) ArrayPool<byte>.Shared.Return(m.texels);
+        // Texels made ahead for a picture that was not drawn by now are let go.
+        foreach (var m in _made.Values) m.texels.Dispose();
         _made.Clear();
         foreach (var (image, e) in _entries.Where(kv => frame - kv.Value.lastUsed > 1200).ToList())
         {
@@ -58,48 +57,71 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>Texels made beforehand (on another thread, at start) for pictures not uploaded yet, with the version they were made from.</summary>
-    private readonly Dictionary<ImageData, (byte[] texels, int count, int version)> _made = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ImageData, (PictureTexels texels, int version)> _made = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The premultiplied picture and its mipmaps in a pooled buffer, for <see cref="Adopt"/>; touches no GPU state.</summary>
-    public static (byte[] texels, int count) Texels(ImageData image)
+    /// <summary>The premultiplied picture and its mipmaps, for <see cref="Adopt"/>; touches no GPU state.</summary>
+    public static PictureTexels Texels(ImageData image)
     {
         int width = Math.Max(1, image.width), height = Math.Max(1, image.height);
-        var levels = ArrayPool<byte>.Shared.Rent(MipmapBytes(width, height, out int count));
-        Premultiply(image, levels);
-        MakeMipmaps(levels, width, height, count);
-        return (levels, count);
+        var levels = new PictureTexels(MipmapBytes(width, height, out int count), count);
+        Premultiply(image, levels.bytes);
+        MakeMipmaps(levels.bytes, width, height, count);
+        return levels;
     }
 
-    /// <summary>Takes texels made by <see cref="Texels"/> for the picture's first upload.</summary>
-    public void Adopt(ImageData image, (byte[] texels, int count) made) => _made[image] = (made.texels, made.count, image.version);
+    /// <summary>
+    /// Decodes a picture file straight into its texels (no copy of its pixels is kept: the image decodes them
+    /// again if anything asks), for <see cref="Adopt"/>; touches no GPU state.
+    /// </summary>
+    public static unsafe (ImageData image, PictureTexels texels) DecodeTexels(byte[] encoded)
+    {
+        PictureTexels? made = null;
+        try
+        {
+            var (width, height) = ImageData.DecodeInto(encoded, (w, h) =>
+            {
+                made = new PictureTexels(MipmapBytes(Math.Max(1, w), Math.Max(1, h), out int count), count);
+                return (IntPtr)made.data;
+            });
+            if (width == 0 || height == 0)
+            {
+                made!.Dispose();
+                var empty = ImageData.Decode(encoded);
+                return (empty, Texels(empty));
+            }
+            PremultiplyInPlace(made!.bytes[..(width * height * 4)]);
+            MakeMipmaps(made.bytes, width, height, made.count);
+            return (ImageData.Deferred(width, height, encoded), made);
+        }
+        catch
+        {
+            made?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Takes texels made by <see cref="Texels"/> for the picture's first upload; they are freed once uploaded.</summary>
+    public void Adopt(ImageData image, PictureTexels made) => _made[image] = (made, image.version);
 
     private unsafe Texture2D Upload(ImageData image)
     {
         uploads++;
         changes++;
         int width = Math.Max(1, image.width), height = Math.Max(1, image.height);
-        byte[] levels;
-        int count;
-        if (_made.Remove(image, out var made) && made.version == image.version) (levels, count) = (made.texels, made.count);
+        PictureTexels levels;
+        if (_made.Remove(image, out var made) && made.version == image.version) levels = made.texels;
         else
         {
-            if (made.texels is not null) ArrayPool<byte>.Shared.Return(made.texels);
-            (levels, count) = Texels(image);
+            made.texels?.Dispose();
+            levels = Texels(image);
         }
-        try
+        using (levels)
         {
-            fixed (byte* p = levels)
-            {
-                var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var tex = Raylib.LoadTextureFromImage(img);
-                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-                Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-                return tex;
-            }
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(levels);
+            var img = new Raylib_cs.Image { Data = levels.data, Width = width, Height = height, Mipmaps = levels.count, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(img);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            return tex;
         }
     }
 
@@ -122,7 +144,7 @@ internal sealed class TextureCache : IDisposable
     /// mean of the 2 x 2 it covers. Made here rather than by the driver: the software renderer's first
     /// mipmap generation alone took most of the first frame.
     /// </summary>
-    internal static void MakeMipmaps(byte[] all, int width, int height, int count)
+    internal static void MakeMipmaps(Span<byte> all, int width, int height, int count)
     {
         int src = 0, dst = width * height * 4, sw = width, sh = height;
         for (int level = 1; level < count; level++)
@@ -153,8 +175,20 @@ internal sealed class TextureCache : IDisposable
         return dst;
     }
 
+    /// <summary>Straight alpha to premultiplied where the pixels are, by the same sums as <see cref="Premultiply"/>.</summary>
+    private static void PremultiplyInPlace(Span<byte> rgba)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
+    }
+
     /// <summary>Writes the premultiplied pixels at the start of <paramref name="dst"/>; an empty image is one white pixel.</summary>
-    private static void Premultiply(ImageData image, byte[] dst)
+    private static void Premultiply(ImageData image, Span<byte> dst)
     {
         var src = image.pixels;
         if (src.Length == 0)
@@ -176,7 +210,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var e in _entries.Values) Raylib.UnloadTexture(e.texture);
         _entries.Clear();
-        foreach (var m in _made.Values) ArrayPool<byte>.Shared.Return(m.texels);
+        foreach (var m in _made.Values) m.texels.Dispose();
         _made.Clear();
     }
 }

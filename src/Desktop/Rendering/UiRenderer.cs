@@ -241,6 +241,17 @@ internal sealed class UiRenderer : IDisposable
 
     private void Vertex(in UiVertex vert, Letterbox lb) => Vertex(vert.position, vert.uv, vert.color, lb);
 
+    /// <summary>Tells the text how it was set, in canvas units; a new record only when something changed.</summary>
+    private static void Report(Engine.Text text, TextTexture tex, float pixelsPerUnit)
+    {
+        if (pixelsPerUnit <= 0) return;
+        var m = text.measured;
+        float size = tex.sizePx / pixelsPerUnit;
+        var block = new Vector2(tex.blockPx.width / pixelsPerUnit, tex.blockPx.height / pixelsPerUnit);
+        if (m is not null && ReferenceEquals(m.lines, tex.lines) && m.fits == tex.fits && Math.Abs(m.fontSize - size) < 0.01f && m.blockSize == block) return;
+        text.measured = new TextMeasure(tex.lines, size, block, tex.fits);
+    }
+
     private void DrawText(Engine.Text text, UiMesh mesh, Letterbox lb)
     {
         if (string.IsNullOrEmpty(text.text)) return;
@@ -251,6 +262,7 @@ internal sealed class UiRenderer : IDisposable
         if (bw < 1 || bh < 1) return;
         var style = TextStyle.For(text, k);
         var tex = _texts.Get(new TextKey(text.text, style, (int)MathF.Round(bw), (int)MathF.Round(bh)));
+        Report(text, tex, k);
 
         // The texture is larger than the box; place it whole-pixel aligned so the glyphs stay sharp.
         float left = _rotations.Count == 0 ? MathF.Round(bx) : bx, top = _rotations.Count == 0 ? MathF.Round(by) : by;

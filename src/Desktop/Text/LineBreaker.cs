@@ -46,12 +46,18 @@ internal static class LineBreaker
         {
             if (!starts[i]) continue;
             char prev = text[i - 1], cur = text[i];
-            if (IsSpace(prev) && !IsSpace(cur)) breaks[i] = true;
+            if (IsSpace(prev) && !IsSpace(cur)) breaks[i] = !IsClosing(cur) && !(i >= 2 && IsOpening(text[i - 2]));
             else if (prev == '-' && i >= 2 && char.IsLetter(text[i - 2]) && char.IsLetter(cur)) breaks[i] = true;
             else if (ScriptRuns.IsThai(prev) && ScriptRuns.IsThai(cur)) breaks[i] = ThaiBreakBetween(prev, cur) && (words is null || words[i]);
         }
         return breaks;
     }
+
+    /// <summary>Marks that belong to the word before them, even after a space ("Cadeau : 10"): a line never starts with one.</summary>
+    public static bool IsClosing(char c) => c is ':' or ';' or '!' or '?' or '»' or ')' or ']' or '}' or '%' or '…' or '›' or ',' or '.';
+
+    /// <summary>Marks that belong to the word after them ("« Bravo »", "¿ Listo"): a line never ends on one.</summary>
+    public static bool IsOpening(char c) => c is '«' or '¿' or '¡' or '(' or '[' or '‹';
 
     private static bool HasThaiPair(string text)
     {

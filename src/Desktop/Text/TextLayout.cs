@@ -22,6 +22,9 @@ internal sealed class TextLayout
     public List<LayoutLine> lines { get; } = new();
     public List<PlacedGlyph> glyphs { get; } = new();
 
+    /// <summary>Whether the block of lines fits the box it was set in (after best fit, at the size it ended at).</summary>
+    public bool fits { get; private set; }
+
     /// <summary>The union of the lines' boxes (ascent to descent), in box pixels.</summary>
     public (float left, float top, float right, float bottom) inkBox { get; private set; }
 
@@ -35,6 +38,7 @@ internal sealed class TextLayout
     }
 
     private readonly List<Paragraph> _paragraphs = new();
+    private bool _cutWord;
     private float _ascentEm, _descentEm, _gapEm;
 
     public static TextLayout Build(FontSet fonts, string text, TextStyle style, float boxWidth, float boxHeight)
@@ -43,29 +47,32 @@ internal sealed class TextLayout
         layout.Shape(fonts, text, style.bold);
         float size = Math.Max(1f, style.sizePx);
         layout.Place(size, style, boxWidth, boxHeight);
-        if (style.bestFit && !layout.Fits(boxWidth, boxHeight))
+        if (style.bestFit && !layout.Fits(boxWidth, boxHeight, style.maxLines))
         {
             float lo = Math.Min(size, Math.Max(1f, style.minSizePx)), hi = size;
             layout.Place(lo, style, boxWidth, boxHeight);
-            if (layout.Fits(boxWidth, boxHeight))
+            if (layout.Fits(boxWidth, boxHeight, style.maxLines))
             {
                 for (int i = 0; i < 12 && hi - lo > 0.05f; i++)
                 {
                     float mid = (lo + hi) / 2f;
                     layout.Place(mid, style, boxWidth, boxHeight);
-                    if (layout.Fits(boxWidth, boxHeight)) lo = mid; else hi = mid;
+                    if (layout.Fits(boxWidth, boxHeight, style.maxLines)) lo = mid; else hi = mid;
                 }
                 layout.Place(MathF.Floor(lo * 4f) / 4f, style, boxWidth, boxHeight);
             }
         }
+        layout.fits = layout.Fits(boxWidth, boxHeight, style.maxLines);
         return layout;
     }
 
-    private bool Fits(float boxWidth, float boxHeight)
+    private bool Fits(float boxWidth, float boxHeight, int maxLines)
     {
+        if (maxLines > 0 && lines.Count > maxLines) return false;
         var (l, t, r, b) = inkBox;
         const float slack = 0.5f;
-        return lines.All(x => x.width <= boxWidth + slack) && b - t <= boxHeight + slack;
+        // A word cut in two to fit is a last resort: best fit shrinks the text first.
+        return !_cutWord && lines.All(x => x.width <= boxWidth + slack) && b - t <= boxHeight + slack;
     }
 
     private void Shape(FontSet fonts, string text, bool bold)
@@ -109,7 +116,8 @@ internal sealed class TextLayout
         float maxEm = style.wrap && boxWidth > 0 ? boxWidth / size : float.PositiveInfinity;
 
         var spans = new List<(Paragraph p, int start, int end, float widthEm)>();
-        foreach (var p in _paragraphs) BreakParagraph(p, maxEm, spans);
+        _cutWord = false;
+        foreach (var p in _paragraphs) _cutWord |= BreakParagraph(p, maxEm, spans);
 
         float blockHeight = (spans.Count - 1) * lineHeightPx + ascentPx + descentPx;
         float top = style.alignment switch
@@ -148,12 +156,16 @@ internal sealed class TextLayout
         inkBox = (left, firstTop, right, firstTop + blockHeight);
     }
 
-    /// <summary>Greedy filling: a line ends at the last break that fits; a word wider than the line is cut between graphemes.</summary>
-    private static void BreakParagraph(Paragraph p, float maxEm, List<(Paragraph, int, int, float)> spans)
+    /// <summary>
+    /// Greedy filling: a line ends at the last break that fits; a word wider than the line is cut between
+    /// graphemes, never just before a closing mark (which would start the next line alone). True when a word was cut.
+    /// </summary>
+    private static bool BreakParagraph(Paragraph p, float maxEm, List<(Paragraph, int, int, float)> spans)
     {
         var t = p.text;
         int n = t.Length;
-        if (n == 0) { spans.Add((p, 0, 0, 0f)); return; }
+        bool cut = false;
+        if (n == 0) { spans.Add((p, 0, 0, 0f)); return false; }
         int lineStart = 0;
         while (lineStart < n)
         {
@@ -168,6 +180,13 @@ internal sealed class TextLayout
                 if (!LineBreaker.IsSpace(t[i]) && x + w > maxEm && i > lineStart)
                 {
                     end = lastBreak > lineStart ? lastBreak : i;
+                    if (lastBreak <= lineStart)
+                    {
+                        cut = true;
+                        int back = i - 1;
+                        while (back > lineStart && !p.graphemeStarts[back]) back--;
+                        if (LineBreaker.IsClosing(t[i]) && back > lineStart) end = back;
+                    }
                     break;
                 }
                 x += w;
@@ -182,5 +201,6 @@ internal sealed class TextLayout
             spans.Add((p, lineStart, trimmed, width));
             lineStart = end;
         }
+        return cut;
     }
 }

@@ -11,7 +11,8 @@ internal readonly record struct TextStyle(
     bool bestFit = false,
     float minSizePx = 10f,
     float lineSpacing = 1f,
-    float outlinePx = 0f)
+    float outlinePx = 0f,
+    int maxLines = 0)
 {
     /// <summary>A text element's setting at <paramref name="pixelsPerUnit"/> pixels per canvas unit (rounded so the cache sees steady keys).</summary>
     public static TextStyle For(Engine.Text text, float pixelsPerUnit) => new(
@@ -22,5 +23,6 @@ internal readonly record struct TextStyle(
         bestFit: text.bestFit,
         minSizePx: MathF.Round(text.minFontSize * pixelsPerUnit * 100f) / 100f,
         lineSpacing: text.lineSpacing,
-        outlinePx: text.outlineColor.a > 0 && text.outlineWidth > 0 ? MathF.Round(text.outlineWidth * pixelsPerUnit * 4f) / 4f : 0f);
+        outlinePx: text.outlineColor.a > 0 && text.outlineWidth > 0 ? MathF.Round(text.outlineWidth * pixelsPerUnit * 4f) / 4f : 0f,
+        maxLines: text.maxLines);
 }

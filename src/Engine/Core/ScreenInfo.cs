@@ -14,6 +14,9 @@ public sealed class ScreenInfo
     public ScreenOrientation orientation { get; set; } = ScreenOrientation.Portrait;
     public int sleepTimeout { get; set; } = SystemSetting;
 
+    /// <summary>The shape of the view that the canvases span on this screen (portrait or wide).</summary>
+    public ViewShape view => ViewShape.For(width, height);
+
     /// <summary>Reads the screen's pixels; the player supplies it, headless runs get a blank image.</summary>
     public Func<ImageData>? CaptureProvider { get; set; }
 

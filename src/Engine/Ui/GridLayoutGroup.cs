@@ -9,6 +9,8 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 cellSpacing;
     /// <summary>Columns per row; 0 fits as many as the width allows.</summary>
     public int columns;
+    /// <summary>Centre a last row that is not full, instead of starting it at the left.</summary>
+    public bool centreLastRow;
 
     public override void Arrange()
     {
@@ -26,9 +28,11 @@ public sealed class GridLayoutGroup : LayoutGroup
         for (int i = 0; i < kids.Count; i++)
         {
             int r = i / cols, c = i % cols;
+            int inRow = Math.Min(cols, kids.Count - r * cols);
+            float shift = centreLastRow && inRow < cols ? (cols - inRow) * (cellSize.X + cellSpacing.X) / 2f : 0;
             kids[i].size = cellSize;
             kids[i].localPosition = new Vector2(
-                left + c * (cellSize.X + cellSpacing.X) + cellSize.X / 2f,
+                left + shift + c * (cellSize.X + cellSpacing.X) + cellSize.X / 2f,
                 top - r * (cellSize.Y + cellSpacing.Y) - cellSize.Y / 2f);
         }
     }

@@ -27,6 +27,11 @@ public sealed class InputSystem
     public void QueuePointerMove(Vector2 canvasPos) => _queue.Enqueue((2, canvasPos, KeyCode.None));
     public void QueueKeyDown(KeyCode key) => _queue.Enqueue((3, default, key));
     public void QueueKeyUp(KeyCode key) => _queue.Enqueue((4, default, key));
+    /// <summary>A turn of the mouse wheel: notches, positive away from the player (scrolls up).</summary>
+    public void QueueScroll(float notches) => _queue.Enqueue((5, new Vector2(0, notches), KeyCode.None));
+
+    /// <summary>The wheel's notches this frame.</summary>
+    public float scrollDelta { get; private set; }
 
     /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(KeyCode key) => _down.Contains(key);
@@ -35,6 +40,7 @@ public sealed class InputSystem
     internal void Dispatch()
     {
         _down.Clear();
+        scrollDelta = 0;
         while (_queue.Count > 0)
         {
             var (kind, pos, key) = _queue.Dequeue();
@@ -45,6 +51,7 @@ public sealed class InputSystem
                 case 2: Move(pos); break;
                 case 3: _down.Add(key); _held.Add(key); break;
                 case 4: _held.Remove(key); break;
+                case 5: scrollDelta += pos.Y; break;
             }
         }
     }

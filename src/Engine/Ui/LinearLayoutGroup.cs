@@ -19,6 +19,13 @@ public sealed class LinearLayoutGroup : LayoutGroup
     /// <summary>A row, centred along its length.</summary>
     public static LinearLayoutGroup Row(float spacing) => new() { direction = LayoutDirection.Row, spacing = spacing, centred = true };
 
+    /// <summary>A row in a wide view, a column in a tall one.</summary>
+    public LinearLayoutGroup Flip(bool wide)
+    {
+        direction = wide ? LayoutDirection.Row : LayoutDirection.Column;
+        return this;
+    }
+
     /// <summary>A column, from the top down.</summary>
     public static LinearLayoutGroup Column(float spacing) => new() { direction = LayoutDirection.Column, spacing = spacing };
 

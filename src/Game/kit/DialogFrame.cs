@@ -25,7 +25,9 @@ public sealed class DialogFrame
     private DialogFrame(GameObject parent, string name, Vector2 cardSize, Color accent, string? titleTag, bool shown)
     {
         root = new GameObject(name, parent) { size = Canvas.ReferenceResolution };
+        root.AddComponent<FillParent>();
         body = new GameObject("Body", root) { size = Canvas.ReferenceResolution };
+        body.AddComponent<FillParent>();
         // Raycast target on, no click handler: a click on the dim backdrop goes nowhere else.
         backdrop = body.AddComponent(new Image { color = Palette.Backdrop });
         body.name = "Body";
@@ -35,23 +37,38 @@ public sealed class DialogFrame
         var bg = card.gameObject;
         // A light band, so the title reads in the dialogs' ink whatever colour set paints them.
         var band = Palette.Tint(accent, 0.84f);
-        Card.Add(bg, "Band", new Vector2(0, cardSize.Y / 2f - 70), new Vector2(cardSize.X, 140), band, 56);
-        Card.Add(bg, "BandFoot", new Vector2(0, cardSize.Y / 2f - 112), new Vector2(cardSize.X, 56), band);
-        title = Label.Add(bg, "Title", new Vector2(0, cardSize.Y / 2f - 70), new Vector2(cardSize.X - 260, 120),
-            LabelStyle.Title(64), titleTag);
-        float contentTop = cardSize.Y / 2f - 140 - 24, contentBottom = -cardSize.Y / 2f + ButtonRowHeight + 40;
-        content = new GameObject("Content", bg)
-        {
-            localPosition = new Vector2(0, (contentTop + contentBottom) / 2f),
-            size = new Vector2(cardSize.X - 80, contentTop - contentBottom),
-        };
-        buttons = new GameObject("Buttons", bg)
-        {
-            localPosition = new Vector2(0, -cardSize.Y / 2f + ButtonRowHeight / 2f + 30),
-            size = new Vector2(cardSize.X - 60, ButtonRowHeight),
-        };
+        _band = Card.Add(bg, "Band", Vector2.Zero, Vector2.One, band, 56).gameObject;
+        _bandFoot = Card.Add(bg, "BandFoot", Vector2.Zero, Vector2.One, band).gameObject;
+        title = Label.Add(bg, "Title", Vector2.Zero, Vector2.One, LabelStyle.Title(64), titleTag);
+        content = new GameObject("Content", bg);
+        buttons = new GameObject("Buttons", bg);
         buttons.AddComponent(LinearLayoutGroup.Row(30));
+        Resize(cardSize);
         body.SetActive(shown);
+    }
+
+    private readonly GameObject _band, _bandFoot;
+
+    /// <summary>
+    /// Gives the card a new size and places its band, title, content area, buttons and close control for it
+    /// (a screen that arranges itself for the view's shape); what the content holds is the caller's to place.
+    /// </summary>
+    public DialogFrame Resize(Vector2 cardSize)
+    {
+        card.gameObject.size = cardSize;
+        _band.localPosition = new Vector2(0, cardSize.Y / 2f - 70);
+        _band.size = new Vector2(cardSize.X, 140);
+        _bandFoot.localPosition = new Vector2(0, cardSize.Y / 2f - 112);
+        _bandFoot.size = new Vector2(cardSize.X, 56);
+        title.gameObject.localPosition = new Vector2(0, cardSize.Y / 2f - 70);
+        title.gameObject.size = new Vector2(cardSize.X - 260, 120);
+        float contentTop = cardSize.Y / 2f - 140 - 24, contentBottom = -cardSize.Y / 2f + ButtonRowHeight + 40;
+        content.localPosition = new Vector2(0, (contentTop + contentBottom) / 2f);
+        content.size = new Vector2(cardSize.X - 80, contentTop - contentBottom);
+        buttons.localPosition = new Vector2(0, -cardSize.Y / 2f + ButtonRowHeight / 2f + 30);
+        buttons.size = new Vector2(cardSize.X - 60, ButtonRowHeight);
+        if (card.gameObject.FindChild("ButtonClose") is { } close) close.localPosition = new Vector2(cardSize.X / 2f - 90, cardSize.Y / 2f - 70);
+        return this;
     }
 
     /// <summary>A dialog named <paramref name="name"/> under <paramref name="parent"/>, hidden unless <paramref name="shown"/>.</summary>

@@ -10,6 +10,8 @@ public sealed record LabelStyle(float fontSize, Color color, bool bold = false, 
     public Color outlineColor { get; init; } = Color.clear;
     public float outlineWidth { get; init; }
     public bool wrap { get; init; } = true;
+    /// <summary>The most lines the label may take; best fit shrinks it to keep within them (0: any number).</summary>
+    public int maxLines { get; init; }
 
     public static LabelStyle Title(float size = 100) => new(size, Palette.Ink, bold: true);
     public static LabelStyle Body(float size = 56) => new(size, Palette.InkSoft);

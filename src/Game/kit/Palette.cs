@@ -36,6 +36,8 @@ public static class Palette
     /// <summary>The frame around the view when the window's shape differs from it.</summary>
     public static readonly Color Bars = Hex(0x3B2A6B);
     public static readonly Color Backdrop = Hex(0x1B0E33) with { a = 0.62f };
+    /// <summary>Texts of right and wrong: dark enough to read on the light backgrounds in every colour vision; a mark or a word always goes with them.</summary>
+    public static readonly Color RightInk = Hex(0x1B5E20), WrongInk = Hex(0x9B1C1C);
 
     /// <summary>The colour of theme 1..7; anything else is "all themes".</summary>
     public static Color Theme(int theme) => theme is >= 1 and <= ThemeCount ? Themes[theme - 1] : Themes[ThemeCount - 1];

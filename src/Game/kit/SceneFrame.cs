@@ -11,20 +11,27 @@ namespace CuriousQuiz.Game.Kit;
 /// </summary>
 public static class SceneFrame
 {
-    /// <summary>The shape of the view: the reference canvas's width over its height.</summary>
+    /// <summary>The shape of the portrait view: the reference canvas's width over its height.</summary>
     public static readonly float ViewAspect = Canvas.ReferenceResolution.X / Canvas.ReferenceResolution.Y;
+
+    /// <summary>The view the canvases span now: portrait, or wide in a window wider than tall.</summary>
+    public static ViewShape View => Runtime.Current.Screen.view;
+
+    /// <summary>Whether the view is wide now: layouts arrange their parts side by side.</summary>
+    public static bool IsWide => View.IsWide;
 
     /// <summary>Builds camera, canvas and background; returns the canvas object.</summary>
     public static GameObject Create(Color top, Color middle, Color bottom, string canvasName = "Canvas")
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent(new Camera { backgroundColor = Color.Lerp(top, bottom, 0.5f) });
-        // The view keeps the canvas's portrait shape in a window of any shape; bars fill the rest.
-        cam.AddComponent(new AspectUtility { _wantedAspectRatio = ViewAspect, colorFons = Palette.Bars });
+        // The view takes the canvas's shape (portrait, or wide in a wide window); bars fill the rest.
+        cam.AddComponent(new AspectUtility { _wantedAspectRatio = ViewAspect, followView = true, colorFons = Palette.Bars });
 
         var canvas = new GameObject(canvasName) { size = Canvas.ReferenceResolution };
         canvas.AddComponent<Canvas>();
-        Card.Add(canvas, "Background", Vector2.Zero, Canvas.ReferenceResolution, Color.white).Gradient(false, top, middle, bottom);
+        Card.Add(canvas, "Background", Vector2.Zero, Canvas.ReferenceResolution, Color.white).Gradient(false, top, middle, bottom)
+            .gameObject.AddComponent<FillParent>();
         return canvas;
     }
 

@@ -27,6 +27,11 @@ public sealed class CanvasFinish : Component
     public Text? textActual;
     public Text? textBest;
     public Text? textCompleto;
+    /// <summary>How many answers were right, from the game's record: "7 of 10".</summary>
+    public Text? textRight;
+    /// <summary>"See the answers" and the list it opens; hidden when the game left no record (settings of an earlier version).</summary>
+    public GameObject? buttonAnswers;
+    public AnswersList? answersList;
     /// <summary>The name of the coin template (a coin carrying a <see cref="CoinEffect"/>).</summary>
     public string coinEffectPref = "";
     public GameObject? coinsNewCoins;
@@ -71,6 +76,8 @@ public sealed class CanvasFinish : Component
         else paquetCoin?.SetActive(false);
 
         if (points >= AchievementPoints) PlayGames.unlockArchievement();
+
+        showRecord(GamePref.getRecord());
 
         int again = GamePref.getPoints();
         if (textCompleto is not null)
@@ -123,11 +130,37 @@ public sealed class CanvasFinish : Component
         _ => colorTot,
     };
 
+    /// <summary>The count of right answers, counted from the record of the questions asked (never guessed from the score).</summary>
+    private void showRecord(GameRecord record)
+    {
+        bool any = record.asked.Count > 0;
+        if (textRight is not null)
+        {
+            textRight.text = Idioma.getText("right_of")
+                .Replace("{n}", record.rightCount.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                .Replace("{total}", record.asked.Count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            textRight.gameObject.parent!.SetActive(any);
+        }
+        buttonAnswers?.SetActive(any);
+    }
+
+    public void openAnswers() => answersList?.show(GamePref.getRecord());
+
     public void openLeaderBoard() => PlayGames.showLeaderBoardGameMode();
 
     public void openAchivements() => PlayGames.showArchivementsStatic();
 
-    public void sharePoints() => Util.share(Idioma.getText("compartir_punts").Replace("#appname", runtime.Platform.productName, StringComparison.Ordinal));
+    /// <summary>Shares the game's score: the text names it ("I scored 7420 points in ...").</summary>
+    public void sharePoints()
+    {
+        var text = Idioma.getText(ShareScoreTag)
+            .Replace("#points", GamePref.getPoints().ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("#appname", runtime.Platform.productName, StringComparison.Ordinal);
+        // Sharing leaves the game: a grown-up passes the check first.
+        ParentalGate.Ask(() => Util.share(text));
+    }
+
+    public const string ShareScoreTag = "compartir_punts_score";
 
     public void buttonClickSiguiente() => SceneManagerVelto.goToScene(GamePref.getGameMode());
 }

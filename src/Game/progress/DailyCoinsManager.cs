@@ -11,7 +11,9 @@ namespace CuriousQuiz.Game.Progress;
 /// Ten coins once a calendar day: on the first enable of a day later than the last gift's, a toast with a
 /// coin shower flies them to the counter, and the day is recorded. Coins still in the air (or never
 /// shown, when another toast was up) are credited when the manager goes away, so the gift is never
-/// lost. A clock set back gives nothing until the date passes the stored day again.
+/// lost. A clock set back gives nothing until the date passes the stored day again. The message waits
+/// while a dialog, the side menu or any other layer is open over the screen (it never covers one), and it
+/// goes where it hides no button.
 /// </summary>
 public sealed class DailyCoinsManager : Component
 {
@@ -39,8 +41,20 @@ public sealed class DailyCoinsManager : Component
         if (days < 1) return;
         finishCoins = CoinsHelper.getCoins() + coinsToUp;
         owedCoins = coinsToUp;
-        showToast(Idioma.getText("daily_coins").Replace("{n}", coinsToUp.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal), ToastSeconds);
         saveTicks();
+        StartCoroutine(showWhenFree(Idioma.getText("daily_coins").Replace("{n}", coinsToUp.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)));
+    }
+
+    /// <summary>Whether the gift's message is waiting for the layers over the screen to close.</summary>
+    public bool isHeld { get; private set; }
+
+    private IEnumerator showWhenFree(string text)
+    {
+        isHeld = true;
+        // The manager comes last in its scene, after the dialogs that open as the scene is built.
+        while (BackLayers.top(runtime) is not null) yield return null;
+        isHeld = false;
+        showToast(text, ToastSeconds);
     }
 
     /// <summary>Credits the coins that have not landed; counting them keeps the gift whole even when the first-run coins arrive meanwhile.</summary>
@@ -77,6 +91,7 @@ public sealed class DailyCoinsManager : Component
         }
         var label = toast.FindChild(Util.TOAST_TEXT_PATH)?.GetComponent<Text>();
         if (label is not null) label.text = text;
+        if (toast.FindChild("Toast") is { } card) Kit.ToastPlacement.Place(card);
         var shower = toast.GetComponentInChildren<CoinsEffect>(includeInactive: true);
         if (shower is not null)
         {

@@ -20,6 +20,7 @@ public static class GamePref
     public const string GAME_MODE = "game_mode";
     private const string POINTS = "POINTS_TEMA_GAME";
     private const string NIVELL = "NIVELL_GAME";
+    private const string RECORD = "GAME_RECORD";
 
     public static int getGameMode() => Prefs.GetInt(GAME_MODE, 0);
     public static void saveGameMode(int gamemode) => Prefs.SetInt(GAME_MODE, gamemode);
@@ -29,6 +30,11 @@ public static class GamePref
 
     public static int getNivell() => Prefs.GetInt(nivellKey(), 0);
     public static void saveNivell(int nivell) => Prefs.SetInt(nivellKey(), nivell);
+
+    /// <summary>The questions of the game under way (per language, like the level).</summary>
+    public static GameRecord getRecord() => GameRecord.Parse(Prefs.GetString(recordKey(), ""));
+    public static void saveRecord(GameRecord record) => Prefs.SetString(recordKey(), record.Format());
+    public static void clearRecord() => Prefs.DeleteKey(recordKey());
 
     public static int getBestScore() => getBestScore(getGameMode());
     public static int getBestScore(int game) => Prefs.GetInt(bestScoreKey(game), 0);
@@ -42,5 +48,6 @@ public static class GamePref
 
     internal static string pointsKey() => POINTS + getGameMode() + Idioma.getIdioma();
     internal static string nivellKey() => NIVELL + Idioma.getIdioma();
+    internal static string recordKey() => RECORD + Idioma.getIdioma();
     internal static string bestScoreKey(int game) => (game + game) + Idioma.getIdioma();
 }

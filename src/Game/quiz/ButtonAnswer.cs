@@ -13,6 +13,9 @@ public sealed class ButtonAnswer : Component
     public const string LabelInteractable = "ffffff";
 
     public Text? text;
+    /// <summary>The outcome's mark on the button (a tick or a cross), hidden until the outcome shows.</summary>
+    public Image? mark;
+    public Sprite? markRight, markWrong;
     public Color colorCorrect;
     public Color colorIncorrect;
     public Color colorValidate;
@@ -30,8 +33,27 @@ public sealed class ButtonAnswer : Component
         if (text is not null) text.text = StringUtil.firtsCapital(t);
     }
 
-    public void setCorrect() => setBackground(colorCorrect);
-    public void setINCorrect() => setBackground(colorIncorrect);
+    public void setCorrect()
+    {
+        setBackground(colorCorrect);
+        showMark(markRight);
+    }
+
+    public void setINCorrect()
+    {
+        setBackground(colorIncorrect);
+        showMark(markWrong);
+    }
+
+    /// <summary>Whether the outcome's mark shows, and which: the colour is not the only sign of right and wrong.</summary>
+    public bool? markShown => mark is { enabled: true } m ? m.sprite == markRight : null;
+
+    private void showMark(Sprite? sprite)
+    {
+        if (mark is null || sprite is null) return;
+        mark.sprite = sprite;
+        mark.enabled = true;
+    }
     public void setValidate() => setBackground(colorValidate);
 
     public void setNormal()
@@ -42,6 +64,7 @@ public sealed class ButtonAnswer : Component
 
     public void setNormalInteractable()
     {
+        if (mark is not null) mark.enabled = false;
         setBackground(colorNormal);
         setLabel(LabelNormal);
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Ads;
+using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Questions;
@@ -24,6 +25,8 @@ public sealed class CanvasGame : Component
     public int nivellMax = 10;
     public Timer? timer;
     public Text? textScore, textQuestion, textNivell;
+    /// <summary>The outcome in words under the question: "Right! +940", "The answer was: …", "Time's up!".</summary>
+    public Text? textOutcome;
     public ButtonAnswer? buttonAnswer1, buttonAnswer2, buttonAnswer3, buttonAnswer4;
     public int correctAnswer;
     public Color colorCiencia, colorLiteratura, colorHistoria, colorEntretenimiento, colorGeografia, colorEsports, colorTot;
@@ -38,12 +41,19 @@ public sealed class CanvasGame : Component
 
     /// <summary>Shown in place of the question when no question could ever be drawn.</summary>
     public const string NoQuestionTag = "no_question";
+    public const string RightTag = "outcome_right", AnswerWasTag = "outcome_answer_was", TimeUpTag = "time_up";
 
     /// <summary>The question on screen, or null when the stored line cannot be shown.</summary>
     public QuestionLine? question { get; private set; }
 
     /// <summary>An answer is being shown: from the tap (or time-out) until the scene is left.</summary>
     private bool _answering;
+
+    /// <summary>Whether the 50/50 help can be used now: a question to answer, three or four answers left, coins enough.</summary>
+    public bool canUseHelp50 => !_answering && question is not null && getNumRespostesVisibles() > 2 && CoinsHelper.haveCoins(priceAjuda);
+
+    /// <summary>Whether another question can be asked for now.</summary>
+    public bool canUseNewQuestion => !_answering && question is not null && CoinsHelper.haveCoins(priceAjuda);
 
     protected override void Start()
     {
@@ -141,6 +151,8 @@ public sealed class CanvasGame : Component
         isGameOver = false;
         _answering = true;
         esCorrecte = correctAnswer == num;
+        bool timedOut = num == -1;
+        var asked = new AskedQuestion(question.question, timedOut ? "" : question.answers[Math.Clamp(num, 0, 3)], question.answers[question.correct]);
         Logs.info("correctAnswer " + (esCorrecte ? "True" : "False"));
         for (int i = 0; i < 4; i++) getButton(i)?.setInteractable(false);
         if (num == -1) num = correctAnswer;
@@ -167,21 +179,52 @@ public sealed class CanvasGame : Component
         puntuation += points;
         GamePref.savePoints(puntuation);
         setPoints();
+        showOutcome(timedOut, points);
         Logs.info($"Level {GamePref.getNivell()}: {(esCorrecte ? "right" : "wrong")}, {points} points, {puntuation} in all");
         yield return new WaitForSeconds(1.0f);
 
         isGameOver = true;
-        if (nivellMax == GamePref.getNivell())
+        bool last = nivellMax == GamePref.getNivell();
+        recordAndAdvance(asked);
+        if (last)
         {
             FullBanner.showInterstitial();
             SceneManagerVelto.openSceneStatic(SceneManagerVelto.FinishGameScene);
         }
-        else
-        {
-            GamePref.saveNivell(GamePref.getNivell() + 1);
-            SceneManagerVelto.openSceneStatic(SceneManagerVelto.GameScene);
-        }
+        else SceneManagerVelto.openSceneStatic(SceneManagerVelto.GameScene);
     }
+
+    /// <summary>
+    /// Adds the question to the game's record and, before the last, moves to the next level: one write, so
+    /// the record never holds a question the level has not passed, nor the reverse.
+    /// </summary>
+    private void recordAndAdvance(AskedQuestion asked)
+    {
+        int level = GamePref.getNivell();
+        // The first question starts a fresh record, whatever an unfinished game left behind.
+        var record = (level <= 1 ? new GameRecord() : GamePref.getRecord()).With(asked);
+        Prefs.WriteTogether(() =>
+        {
+            GamePref.saveRecord(record);
+            if (level != nivellMax) GamePref.saveNivell(level + 1);
+        });
+    }
+
+    /// <summary>The outcome in words, shown under the question and read aloud when speech is on.</summary>
+    private void showOutcome(bool timedOut, int points)
+    {
+        var line = timedOut ? Idioma.getText(TimeUpTag)
+            : esCorrecte ? Idioma.getText(RightTag).Replace("{n}", points.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            : Idioma.getText(AnswerWasTag).Replace("{answer}", StringUtil.firtsCapital(question!.answers[correctAnswer]), StringComparison.Ordinal);
+        if (textOutcome is not null)
+        {
+            textOutcome.text = line;
+            textOutcome.color = timedOut || !esCorrecte ? Palette.WrongInk : Palette.RightInk;
+            textOutcome.gameObject.SetActive(true);
+        }
+        TextToSpeechVelto.instance.read(line);
+    }
+
 
     /// <summary>The correct answer's sound, or whatever clip is set on this object's audio player.</summary>
     public void correctSound() => GetComponent<AudioSource>()?.Play();
@@ -244,7 +287,7 @@ public sealed class CanvasGame : Component
     {
         var text = "2- " + QuestionLine.QuestionOf(DataBaseAccess.getPreguntaActual2()) + "\r\n\r\n1- " +
                    QuestionLine.QuestionOf(DataBaseAccess.getPreguntaActual()) + "\r\n";
-        Util.SendEmail(text);
+        ParentalGate.Ask(() => Util.SendEmail(text));
     }
 
     // ---------------- tables ----------------

@@ -27,7 +27,8 @@ public static class DailyCoinsToastTemplate
 
         Card.Disc(toast, "GiftDisc", new Vector2(-350, 0), 180, Palette.Hex(0xFFD54F));
         Card.Picture(toast, "Gift", "icon_gift", new Vector2(-350, 4), new Vector2(150, 150));
-        Label.Add(toast, "TextToast", new Vector2(-10, 0), new Vector2(440, 200), new LabelStyle(58, Palette.Ink, bold: true) { minScale = 0.5f });
+        // Two lines at most: a longer message shrinks rather than stand three lines tall.
+        Label.Add(toast, "TextToast", new Vector2(-5, 0), new Vector2(470, 200), new LabelStyle(58, Palette.Ink, bold: true) { minScale = 0.5f, maxLines = 2 });
 
         var bag = Card.Picture(toast, "PaquetCoin", "coin_bag", new Vector2(340, 20), new Vector2(170, 170)).gameObject;
         var countdown = Label.Add(bag, "TextCoinDown", new Vector2(0, -78), new Vector2(170, 64),

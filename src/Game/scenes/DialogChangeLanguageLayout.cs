@@ -37,7 +37,8 @@ public static class DialogChangeLanguageLayout
             var b = CandyButton.Create(grid, "Button_" + language.idiomaID, CellSize, Color.white, radius: 36, lipDepth: 8, shine: false)
                 .WithLip(Palette.Ink with { a = 0.28f })
                 .WithPicture(flag, FlagSize)
-                .WithLabel(new LabelStyle(50, Palette.Ink, bold: true, TextAnchor.MiddleLeft) { minScale = 0.6f }, text: language.idiomaText, rightInset: 20);
+                // Sized so that the longest names ("Nederlands", "Português") fit as large as the others.
+                .WithLabel(new LabelStyle(44, Palette.Ink, bold: true, TextAnchor.MiddleLeft) { minScale = 0.6f }, text: language.idiomaText, rightInset: 12);
             flags.Add(Runtime.Current.Resources.LoadSprite(flag));
         }
         return frame.root.AddComponent(new DialogChangeLanguage

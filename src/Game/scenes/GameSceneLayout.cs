@@ -11,7 +11,9 @@ namespace CuriousQuiz.Game.Scenes;
 
 /// <summary>
 /// One question: the top bar (menu, level, score, coins), the theme badge and the countdown, the question
-/// card with its read-aloud button, the four answers, and the row of helps and switches.
+/// card with its read-aloud button, the outcome line, the four answers, and the row of helps and switches.
+/// In a tall view they stand in one column; in a wide one the badge, the card and the outcome line stand on
+/// the left, the answers and the helps on the right: the same objects, arranged by <see cref="Arrange"/>.
 /// </summary>
 public static class GameSceneLayout
 {
@@ -46,11 +48,82 @@ public static class GameSceneLayout
         controllerObject.AddComponent<KeyboardFocus>();
 
         var home = BuildTop(canvas, game);
-        controllerObject.AddComponent(new BackButton { ButtonBack = home.button });
+        controllerObject.AddComponent(new BackButton { ButtonBack = home.button, confirmFirst = true });
+        new GameObject("AdmobSmall").AddComponent<Ads.AdmobSmall>();
         BuildBadgeAndTimer(canvas, game, timer);
         BuildQuestion(canvas, game);
+        BuildOutcome(canvas, game);
         BuildAnswers(canvas, game);
         BuildHelps(canvas, game);
+        ViewLayout.On(canvas, view => Arrange(canvas, view));
+    }
+
+    public static readonly Vector2 CardSize = new(1000, 440);
+    public const float QuestionSize = 68, WideQuestionSize = 80;
+    /// <summary>In a wide view the card is as tall as the answers and as wide as its half allows.</summary>
+    public const float WideCardHeight = 820, WideCardMaxWidth = 1500;
+    /// <summary>The most the answers and helps grow in a wide view, where their half has room to spare.</summary>
+    public const float WideMaxScale = 1.25f;
+
+    /// <summary>Places the parts for the view's shape; the objects, their texts and colours stay as they are.</summary>
+    public static void Arrange(GameObject canvas, ViewShape view)
+    {
+        var band = canvas.FindChild("ThemeBand")!;
+        var answers = canvas.FindChild("Answers")!;
+        var helps = canvas.FindChild("Helps")!;
+        var outcome = canvas.FindChild("TextOutcome")!;
+        float answersHeight = answers.size.Y;
+        if (!view.IsWide)
+        {
+            answers.localScale = helps.localScale = outcome.localScale = Vector2.One;
+            band.localPosition = new Vector2(0, 652);
+            PlaceCard(canvas, new Vector2(0, 292), CardSize);
+            outcome.localPosition = new Vector2(0, 16);
+            answers.localPosition = new Vector2(0, -40 - answersHeight / 2f);
+            helps.localPosition = new Vector2(0, -842);
+            return;
+        }
+        // Two halves side by side, each centred on the space under the top bar.
+        float left = -view.width / 4f, right = view.width / 4f, half = view.width / 2f - 120;
+        float middle = (TopBar.Y - TopBar.Height / 2f - view.height / 2f) / 2f;
+        var card = new Vector2(Math.Min(WideCardMaxWidth, half), WideCardHeight);
+        float leftHeight = band.size.Y + 40 + card.Y + 100, leftTop = middle + leftHeight / 2f;
+        // The badge stands over the card's left end, as it does in the tall view.
+        band.localPosition = new Vector2(left - card.X / 2f + band.size.X / 2f, leftTop - band.size.Y / 2f);
+        float cardY = leftTop - band.size.Y - 40 - card.Y / 2f;
+        PlaceCard(canvas, new Vector2(left, cardY), card);
+        outcome.localPosition = new Vector2(left, cardY - card.Y / 2f - 64);
+        outcome.localScale = new Vector2(WideMaxScale);
+
+        float scale = Math.Clamp(half / answers.size.X, 1f, WideMaxScale);
+        answers.localScale = helps.localScale = new Vector2(scale);
+        float rightHeight = (answersHeight + 40 + helps.size.Y) * scale, rightTop = middle + rightHeight / 2f;
+        answers.localPosition = new Vector2(right, rightTop - answersHeight * scale / 2f);
+        helps.localPosition = new Vector2(right, rightTop - (answersHeight + 40 + helps.size.Y / 2f) * scale);
+    }
+
+    /// <summary>The question card, its shadow, its text and the read-aloud button in its corner, for a card of <paramref name="size"/>.</summary>
+    private static void PlaceCard(GameObject canvas, Vector2 centre, Vector2 size)
+    {
+        var card = canvas.FindChild("QuestionCard")!;
+        var shadow = canvas.FindChild("QuestionCardShadow")!;
+        card.localPosition = centre;
+        card.size = size;
+        shadow.localPosition = centre + new Vector2(0, -10);
+        shadow.size = size;
+        var read = card.FindChild("ButtonRead")!;
+        read.localPosition = new Vector2(size.X / 2f - 80, -size.Y / 2f + 80);
+        // The text takes the card less its margins, and keeps clear of the button: its lines never reach it.
+        var text = card.FindChild("TextQuestion")!;
+        text.localPosition = Vector2.Zero;
+        text.size = new Vector2(size.X - 100, size.Y - 60);
+        if (text.GetComponent<Text>() is { } label)
+        {
+            label.KeepClearOf(read, 16);
+            // The larger card of a wide view takes a larger question.
+            label.fontSize = size.Y > CardSize.Y ? WideQuestionSize : QuestionSize;
+            label.minFontSize = label.fontSize * 0.45f;
+        }
     }
 
     private static void SetThemes(CanvasGame game)
@@ -61,13 +134,18 @@ public static class GameSceneLayout
 
     private static CandyButton BuildTop(GameObject canvas, CanvasGame game)
     {
-        var top = new GameObject("Top", canvas) { localPosition = new Vector2(0, 866), size = new Vector2(1080, 140) };
+        var top = TopBar.Create(canvas);
         var home = CandyButton.Create(top, "ButtonBack", new Vector2(124, 116), Palette.Ink, radius: 40, lipDepth: 8, shine: false)
             .WithIcon("icon_home", 0.7f);
-        home.gameObject.localPosition = new Vector2(-458, 0);
-        game.textNivell = Pill.Create(top, "LevelPill", new Vector2(-248, 0), new Vector2(232, 96), "star", "TextNivell").text;
-        game.textScore = Pill.Create(top, "ScorePill", new Vector2(28, 0), new Vector2(264, 96), "trophy", "TextScore").text;
+        TopBar.Pin(home.gameObject, Edge.Left, 82);
+        var level = Pill.Create(top, "LevelPill", new Vector2(-248, 0), new Vector2(232, 96), "star", "TextNivell");
+        TopBar.Pin(level.gameObject, Edge.Left, 292);
+        game.textNivell = level.text;
+        var score = Pill.Create(top, "ScorePill", new Vector2(28, 0), new Vector2(264, 96), "trophy", "TextScore");
+        TopBar.Pin(score.gameObject, Edge.Left, 568);
+        game.textScore = score.text;
         var coins = Pill.Create(top, "CoinPill", new Vector2(345, 0), new Vector2(300, 96), "coin", "TextCoins", Palette.CoinInk);
+        TopBar.Pin(coins.gameObject, Edge.Right, 195);
         top.AddComponent(new CoinsHelper { TextCoins = coins.text });
         return home;
     }
@@ -86,7 +164,9 @@ public static class GameSceneLayout
 
         // The countdown: seconds in a white disc, and a bar that empties.
         Card.Disc(band, "TimeDiscShadow", new Vector2(410, 38), 150, Palette.Shadow);
-        Card.Disc(band, "TimeDisc", new Vector2(410, 46), 150, Color.white);
+        var disc = Card.Disc(band, "TimeDisc", new Vector2(410, 46), 150, Color.white);
+        // The name stops short of the disc: a long one shrinks rather than run under it.
+        caption.KeepClearOf(disc.gameObject, 20);
         timer.textTime = Label.Add(band, "TextTime", new Vector2(410, 46), new Vector2(120, 100), LabelStyle.Title(70));
         Card.Add(band, "TimeTrack", new Vector2(60, -62), new Vector2(640, 40), Palette.Ink with { a = 0.12f }, 20);
         timer.timeBar = Card.Add(band, "TimeBar", new Vector2(60, -62), new Vector2(640, 40), ThemeLook.Colour(GamePref.getGameMode()), 20);
@@ -96,13 +176,21 @@ public static class GameSceneLayout
 
     private static void BuildQuestion(GameObject canvas, CanvasGame game)
     {
-        var card = Card.WithShadow(canvas, "QuestionCard", new Vector2(0, 292), new Vector2(1000, 440), Color.white, 56).gameObject;
+        var card = Card.WithShadow(canvas, "QuestionCard", new Vector2(0, 292), CardSize, Color.white, 56).gameObject;
         game.textQuestion = Label.Add(card, "TextQuestion", new Vector2(-40, 0), new Vector2(820, 380),
-            new LabelStyle(68, Palette.Ink, bold: true) { minScale = 0.45f });
+            new LabelStyle(QuestionSize, Palette.Ink, bold: true) { minScale = 0.45f });
         var read = CandyButton.Create(card, "ButtonRead", new Vector2(112, 104), Palette.Theme(5), radius: 36, lipDepth: 8, shine: false)
             .WithIcon("icon_read", 0.72f)
             .OnClick(game.buttonClickReadAloud);
         read.gameObject.localPosition = new Vector2(420, -140);
+    }
+
+    /// <summary>The outcome in words, hidden until an answer is shown.</summary>
+    private static void BuildOutcome(GameObject canvas, CanvasGame game)
+    {
+        game.textOutcome = Label.Add(canvas, "TextOutcome", new Vector2(0, 17), new Vector2(1000, 74),
+            new LabelStyle(52, Palette.Ink, bold: true) { maxLines = 1, outlineColor = Color.white, outlineWidth = 5 });
+        game.textOutcome.gameObject.SetActive(false);
     }
 
     private static void BuildAnswers(GameObject canvas, CanvasGame game)
@@ -123,9 +211,14 @@ public static class GameSceneLayout
             var colors = b.button.colors;
             colors.disabledColor = Color.white;
             b.button.colors = colors;
+            var mark = Card.Picture(b.gameObject, "Mark", "mark_right", b.faceCentre + new Vector2(AnswerSize.X / 2f - 70, 0), new Vector2(88, 88));
+            mark.enabled = false;
             answers[i] = b.gameObject.AddComponent(new ButtonAnswer
             {
                 text = b.label,
+                mark = mark,
+                markRight = Runtime.Current.Resources.LoadSprite("mark_right"),
+                markWrong = Runtime.Current.Resources.LoadSprite("mark_wrong"),
                 colorNormal = AnswerNormal,
                 colorValidate = AnswerValidate,
                 colorCorrect = AnswerCorrect,
@@ -145,7 +238,10 @@ public static class GameSceneLayout
         var fifty = HelpButton(row, "ButtonHelp50").WithLabel(LabelStyle.OnFace(HelpColor, 50), "fifty_fifty", rightInset: 20)
             .OnClick(game.buttonClickHelp50);
         Price(fifty, game.priceAjuda);
-        Price(HelpButton(row, "ButtonNewQuestion").WithIcon("icon_new", 0.5f).OnClick(game.buttonClickNewPregunta), game.priceAjuda);
+        fifty.gameObject.AddComponent(new Dimmable { usable = () => game.canUseHelp50 });
+        var another = HelpButton(row, "ButtonNewQuestion").WithIcon("icon_new", 0.5f).OnClick(game.buttonClickNewPregunta);
+        Price(another, game.priceAjuda);
+        another.gameObject.AddComponent(new Dimmable { usable = () => game.canUseNewQuestion });
         Switch(row, "ButtonSpeech", "icon_speech").AddComponent<SpeechSwitch>();
         var sound = new GameObject("ButtonSound", row) { size = new Vector2(124, 124) };
         sound.AddComponent(new Image { sprite = Runtime.Current.Resources.LoadSprite("sound_on"), preserveAspect = true });

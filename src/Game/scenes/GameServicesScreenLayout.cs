@@ -22,7 +22,10 @@ public static class GameServicesScreenLayout
     public const string ClosePath = DialogPath + "/Buttons/ButtonClose";
     public const int SortingOrder = 400;
     public static readonly Vector2 CardSize = new(980, 1640);
-    public static readonly Vector2 RowSize = new(900, 150);
+    /// <summary>In a wide view the rows stand in two columns on a wide card.</summary>
+    public static readonly Vector2 WideCardSize = new(1960, 1180);
+    public const float ColumnSpacing = 40;
+    public static readonly Vector2 RowSize = new(900, 160);
     public const float RowSpacing = 14;
     private static readonly Color Locked = Palette.Hex(0xB8B2C8);
     private static readonly Color Done = Palette.Hex(0x2E7D32);
@@ -68,10 +71,12 @@ public static class GameServicesScreenLayout
             bool unlocked = kept.TryGetValue(GPSID.achievementOf(theme)!, out var a) && a.unlocked;
             var face = unlocked ? Palette.Theme(theme) : Locked;
             var row = Row(rows, "Achievement" + theme, theme, face, Idioma.getText(ThemeLook.NameTag(theme)), unlocked ? null : "icon_lock");
+            // The name above, the goal under it in up to two lines, both clear of the value on the right.
             var title = row.FindChild("Name")!;
-            title.localPosition += new Vector2(0, 24);
-            Label.Add(row, "Goal", new Vector2(title.localPosition.X, -30), new Vector2(title.size.X, 48),
-                LabelStyle.Body(36) with { alignment = TextAnchor.MiddleLeft }, "achievement_goal");
+            title.localPosition = new Vector2(title.localPosition.X, 38);
+            title.size = new Vector2(title.size.X, 64);
+            Label.Add(row, "Goal", new Vector2(title.localPosition.X, -36), new Vector2(title.size.X, 78),
+                LabelStyle.Body(34) with { alignment = TextAnchor.MiddleLeft, maxLines = 2 }, "achievement_goal");
             Right(row, Idioma.getText(unlocked ? "achievement_unlocked" : "achievement_locked"), unlocked ? Done : Palette.InkSoft);
         }
         return root;
@@ -82,12 +87,20 @@ public static class GameServicesScreenLayout
     {
         var root = SceneFrame.Overlay(RootName, SortingOrder);
         var dialog = DialogFrame.Create(root, "Dialog", titleTag, CardSize, accent, shown: true);
-        dialog.AddButton("ButtonClose", Palette.Ink, "close", () => Runtime.Current.Destroy(root));
+        var close = dialog.AddButton("ButtonClose", Palette.Ink, "close", () => Runtime.Current.Destroy(root));
+        // The back key closes the screen, not the game under it.
+        root.AddComponent(new BackPressesButton { button = close.button });
         var content = dialog.content;
-        var rows = new GameObject("Rows", content) { localPosition = new Vector2(0, 40), size = content.size - new Vector2(0, 80) };
-        rows.AddComponent(LinearLayoutGroup.Column(RowSpacing));
-        Label.Add(content, "StandIn", new Vector2(0, -content.size.Y / 2f + 30), new Vector2(content.size.X, 60),
-            LabelStyle.Body(32) with { minScale = 0.6f }, "services_stand_in");
+        var rows = new GameObject("Rows", content) { localPosition = Vector2.Zero, size = content.size };
+        var grid = rows.AddComponent(new GridLayoutGroup { columns = 1, cellSize = RowSize, cellSpacing = new Vector2(ColumnSpacing, RowSpacing), centreLastRow = true });
+        ViewLayout.On(root, view =>
+        {
+            dialog.Resize(view.IsWide ? WideCardSize : CardSize);
+            grid.columns = view.IsWide ? 2 : 1;
+            rows.size = content.size;
+            rows.localPosition = Vector2.Zero;
+        });
+        Runtime.Current.Log.Info("Game services screen: a stand-in, the scores and achievements are kept on this computer");
         return (root, rows);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Ads;
+using CuriousQuiz.Game.Engagement;
 using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
@@ -28,8 +29,10 @@ public static class MainSceneLayout
         system.AddComponent<Idioma>();
         system.AddComponent<AttPermissionRequest>();
         var navigation = system.AddComponent<SceneManagerVelto>();
-        system.AddComponent(new BackButton { isQuitOnBack = true });
+        system.AddComponent(new BackButton { isQuitOnBack = true, confirmFirst = true });
         new GameObject("FullBanner").AddComponent<FullBanner>();
+        new GameObject("AdmobSmall").AddComponent<AdmobSmall>();
+        new GameObject("UmpManager").AddComponent<UmpManager>();
 
         system.AddComponent<KeyboardFocus>();
 
@@ -42,22 +45,48 @@ public static class MainSceneLayout
         var (languageButton, languageName, coin) = BuildTop(canvas, sideMenu);
         BuildDialogs(languageButton, languageName);
         new GameObject("DailyCoinsManager").AddComponent(new DailyCoinsManager { coinsUpMeter = coin });
+        ViewLayout.On(canvas, view => Arrange(canvas, view));
     }
+
+    /// <summary>The most the theme buttons grow in a wide view.</summary>
+    public const float WideMaxScale = 1.3f;
+    public const float WideColumnSpacing = 60;
+
+    /// <summary>One column of themes in a tall view; two, grown to fill the width, in a wide one; the confetti spread to the edges.</summary>
+    public static void Arrange(GameObject canvas, ViewShape view)
+    {
+        var menu = canvas.FindChild("Menu")!;
+        var grid = menu.GetComponent<GridLayoutGroup>()!;
+        const int count = Palette.ThemeCount;
+        int columns = view.IsWide ? 2 : 1, rows = (count + columns - 1) / columns;
+        float spacing = view.IsWide ? 30 : ButtonSpacing;
+        grid.columns = columns;
+        grid.cellSpacing = new Vector2(WideColumnSpacing, spacing);
+        menu.size = new Vector2(columns * ButtonSize.X + (columns - 1) * WideColumnSpacing, rows * ButtonSize.Y + (rows - 1) * spacing);
+        float scale = view.IsWide ? Math.Clamp((view.width - 180) / menu.size.X, 1f, WideMaxScale) : 1f;
+        menu.localScale = new Vector2(scale);
+        menu.localPosition = new Vector2(0, MenuTop - menu.size.Y * scale / 2f);
+
+        var decor = canvas.FindChild("Decor")!;
+        float spread = view.width / Canvas.ReferenceResolution.X;
+        for (int i = 0; i < decor.children.Count && i < Dots.Length; i++)
+            decor.children[i].localPosition = new Vector2(Dots[i].x * spread, Dots[i].y);
+    }
+
+    /// <summary>Where the themes start, under the prompt.</summary>
+    public const float MenuTop = 290;
 
     /// <summary>The about and language dialogs, over the menu, in the dialogs' shared colours.</summary>
     private static void BuildDialogs(Button languageButton, Text languageName)
     {
         var dialogs = SceneFrame.Overlay("Dialogs", DialogsSortingOrder);
-        dialogs.AddComponent(new DialogDefaultColors
-        {
-            colorBackgroundTransparent = Palette.Backdrop,
-            colorBackground = Color.white,
-            colorTexts = Palette.Ink,
-            colorButtons = Palette.Ink,
-            colorButtonsText = Color.white,
-        });
+        dialogs.AddComponent(DialogColours.Standard());
         DialogAboutLayout.Build(dialogs);
         DialogChangeLanguageLayout.Build(dialogs, languageButton, languageName);
+        // Created in this order: the notice claims the shared dialog flag before the rate-us prompt reads it.
+        DialogNotificationLayout.Build(dialogs);
+        DialogRateUsLayout.Build(dialogs);
+        new GameObject("ReadMoreGames").AddComponent<ReadMoreGames>();
     }
 
     public const int DialogsSortingOrder = 100;
@@ -66,32 +95,38 @@ public static class MainSceneLayout
     private static void BuildDecor(GameObject canvas)
     {
         var decor = new GameObject("Decor", canvas) { size = Canvas.ReferenceResolution };
-        // Every dot lies wholly inside the view: a dot cut by the view's edge shows as a flat seam beside the bars.
-        (float x, float y, float d, int theme)[] dots =
-        [
-            (-470, 690, 100, 5), (-360, 760, 44, 1), (470, 640, 90, 4), (400, 470, 36, 7), (-480, 470, 70, 3),
-            (-420, 250, 30, 2), (495, -40, 60, 6), (-490, -330, 80, 1), (500, -600, 46, 2), (-490, -820, 64, 4),
-            (465, -890, 110, 5), (160, 770, 28, 6), (-180, 560, 24, 2), (250, 560, 20, 3),
-        ];
+        decor.AddComponent<FillParent>();
         int n = 0;
-        foreach (var (x, y, d, theme) in dots)
+        foreach (var (x, y, d, theme) in Dots)
             Card.Disc(decor, "Dot" + ++n, new Vector2(x, y), d, Palette.Theme(theme) with { a = 0.22f });
     }
+
+    /// <summary>Confetti dots on the portrait view; a wide view spreads them across its width.</summary>
+    // Every dot lies wholly inside the view: a dot cut by the view's edge shows as a flat seam beside the bars.
+    private static readonly (float x, float y, float d, int theme)[] Dots =
+    [
+        (-470, 690, 100, 5), (-360, 760, 44, 1), (470, 640, 90, 4), (400, 470, 36, 7), (-480, 470, 70, 3),
+        (-420, 250, 30, 2), (495, -40, 60, 6), (-490, -330, 80, 1), (500, -600, 46, 2), (-490, -820, 64, 4),
+        (465, -890, 110, 5), (160, 770, 28, 6), (-180, 560, 24, 2), (250, 560, 20, 3),
+    ];
 
     /// <summary>The side menu's button, the language button (current flag and name) and the coins; returns the
     /// language button, its name and the counter's coin, where the daily gift's coins land.</summary>
     private static (Button language, Text name, GameObject coin) BuildTop(GameObject canvas, ButtonDropdown sideMenu)
     {
-        var top = new GameObject("Top", canvas) { localPosition = new Vector2(0, 866), size = new Vector2(1080, 140) };
+        var top = TopBar.Create(canvas);
         var menu = CandyButton.Create(top, "ButtonMenu", new Vector2(124, 116), Palette.Ink, radius: 40, lipDepth: 8, shine: false)
             .WithIcon("icon_menu", 0.56f)
             .OnClick(sideMenu.MovePanel);
-        menu.gameObject.localPosition = new Vector2(-458, 0);
+        TopBar.Pin(menu.gameObject, Edge.Left, 82);
         // The flag of the current language: the layout shows a globe until the chooser puts the flag there.
-        var language = Pill.Create(top, "ButtonLanguage", new Vector2(-200, 0), new Vector2(330, 96), "icon_language", "TextIdioma");
+        // Wide enough for the longest name ("Nederlands", "Português") at the pill's full size.
+        var language = Pill.Create(top, "ButtonLanguage", new Vector2(-145, 0), new Vector2(440, 96), "icon_language", "TextIdioma");
+        TopBar.Pin(language.gameObject, Edge.Left, 395);
         language.gameObject.AddComponent(new Image { color = Color.clear, cornerRadius = 48 });
         var button = language.gameObject.AddComponent(new Button { targetGraphic = language.icon });
         var coins = Pill.Create(top, "CoinPill", new Vector2(352, 0), new Vector2(300, 96), "coin", "TextCoins", Palette.CoinInk);
+        TopBar.Pin(coins.gameObject, Edge.Right, 188);
         top.AddComponent(new CoinsHelper { TextCoins = coins.text });
         return (button, language.text, coins.icon!.gameObject);
     }
@@ -109,7 +144,8 @@ public static class MainSceneLayout
         panel.AddComponent(LinearLayoutGroup.Row(24));
         CandyButton.Create(panel, "ButtonLeaderBoard", new Vector2(124, 112), Palette.Theme(5), radius: 40, lipDepth: 8, shine: false).WithIcon("icon_leaderboard", 0.68f);
         CandyButton.Create(panel, "ButtonArchievements", new Vector2(124, 112), Palette.Theme(2), radius: 40, lipDepth: 8, shine: false).WithIcon("icon_achievements", 0.68f);
-        new GameObject("PlayGames").AddComponent(new PlayGames { panelIsSignIn = panel, buttonSignIn = signIn.gameObject });
+        var spinner = Spinner.Create(top, "SignInSpinner", at, 84, Palette.Theme(5), area: panel.size);
+        new GameObject("PlayGames").AddComponent(new PlayGames { panelIsSignIn = panel, buttonSignIn = signIn.gameObject, spinner = spinner });
     }
 
     private static void BuildHeader(GameObject canvas)
@@ -127,8 +163,8 @@ public static class MainSceneLayout
     {
         const int count = Palette.ThemeCount;
         float height = count * ButtonSize.Y + (count - 1) * ButtonSpacing;
-        var menu = new GameObject("Menu", canvas) { size = new Vector2(ButtonSize.X, height), localPosition = new Vector2(0, 290 - height / 2f) };
-        menu.AddComponent(LinearLayoutGroup.Column(ButtonSpacing));
+        var menu = new GameObject("Menu", canvas) { size = new Vector2(ButtonSize.X, height), localPosition = new Vector2(0, MenuTop - height / 2f) };
+        menu.AddComponent(new GridLayoutGroup { columns = 1, cellSize = ButtonSize, cellSpacing = new Vector2(WideColumnSpacing, ButtonSpacing), centreLastRow = true });
         for (int theme = 1; theme <= count; theme++)
         {
             int game = theme;

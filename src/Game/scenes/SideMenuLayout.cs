@@ -37,6 +37,7 @@ public static class SideMenuLayout
             size = new Vector2(Canvas.ReferenceResolution.X, maskHeight),
         };
         mask.AddComponent<RectMask>();
+        mask.AddComponent(new FillParent { fillHeight = false });
 
         var dropdown = new ButtonDropdown { isMoviment = true };
         float width = EntrySize.X + 2 * Padding, height = PanelHeight;
@@ -45,6 +46,8 @@ public static class SideMenuLayout
         float menuY = TopBarBottom - dropdown.downPosY - height / 2f;
         var menu = new GameObject("SideMenu", mask) { size = new Vector2(width, height) };
         menu.worldPosition = new Vector2(-Canvas.ReferenceResolution.X / 2f + width / 2f + 24, menuY);
+        // At the view's left edge, under the menu button, in a view of either shape.
+        menu.AddComponent(new EdgeAnchor { edge = Edge.Left, inset = width / 2f + 24 });
 
         var panel = new GameObject("VerticalLayout", menu) { localPosition = new Vector2(0, dropdown.UpPosY), size = new Vector2(width, height) };
         Card.Add(panel, "Shadow", new Vector2(0, -10), panel.size, Palette.Shadow, 48).gameObject.AddComponent<LayoutIgnore>();

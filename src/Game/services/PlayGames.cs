@@ -1,5 +1,8 @@
 using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Kit;
+using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
+using CuriousQuiz.Game.Shell.Device;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.GameServices;
 using CuriousQuiz.Game.Shell.Startup;
@@ -10,29 +13,43 @@ namespace CuriousQuiz.Game.Services;
 /// Sign-in to the game services (automatic at start while the last attempt succeeded, otherwise by the
 /// sign-in button), the signed-in panel with its leaderboards and achievements buttons, and the per-theme
 /// leaderboard reports and 5000-point achievements. The statics point at the latest scene's panel and
-/// buttons; the results screen calls the static operations.
+/// buttons; the results screen calls the static operations. While a sign-in is waited for, a spinner
+/// stands where the button was (an automatic sign-in at start never flashes the button first); when a
+/// sign-in the child asked for fails, is cancelled or gets no answer in <see cref="NoAnswerSeconds"/>,
+/// a kind toast says so.
 /// </summary>
 public sealed class PlayGames : Component
 {
     public const string AUTOMATIC_SIGN_IN = "automaticSignIN";
     public const string FIRST_TIME_AUTOMATIC = "isFirtstTimeAutomatic";
+    public const float NoAnswerSeconds = 10f;
+    public const float ToastSeconds = 2.5f;
 
     public GameObject? panelIsSignIn;
     public GameObject? buttonSignIn;
     /// <summary>A cloud button the scene may have; the game keeps no progress in the cloud, so it gets no action.</summary>
     public GameObject? buttonUiSave;
+    /// <summary>Turns where the button stands while a sign-in is waited for.</summary>
+    public Spinner? spinner;
 
     public static GameObject? panelSignInStatic;
     public static Button? buttonsIsSignInStatic;
     public static Button? buttonLeaderBoard;
     public static Button? buttonArchievements;
+    public static Spinner? spinnerStatic;
+    /// <summary>Counts sign-ins, so that only the latest one's answer or silence changes the screen.</summary>
+    public static int signInAttempt;
 
     private static IGameServices services => ServiceRegistry.gameServices;
 
     protected override void Awake()
     {
         panelIsSignIn?.SetActive(false);
-        buttonSignIn?.SetActive(true);
+        // An automatic sign-in is about to start: the spinner stands there instead of a button that would flash.
+        bool automatic = isFirtstTimeAutomatic() || Prefs.GetInt(AUTOMATIC_SIGN_IN, 0) == 0;
+        buttonSignIn?.SetActive(!automatic);
+        spinnerStatic = spinner;
+        spinner?.gameObject.SetActive(automatic);
 
         panelSignInStatic = panelIsSignIn;
         buttonsIsSignInStatic = buttonSignIn?.GetComponent<Button>();
@@ -51,7 +68,7 @@ public sealed class PlayGames : Component
     {
         if (!automaticSignIN()) return;
         setAutomaticSignIN(true);
-        InicioSesionGooglePlayStatic();
+        signIn(asked: false);
     }
 
     /// <summary>True at the very first start, and afterwards while the last sign-in ended in success.</summary>
@@ -73,21 +90,53 @@ public sealed class PlayGames : Component
 
     // ---- sign-in ----
 
-    /// <summary>Asks the services to sign the player in; the answer switches the panel and the button while they still exist.</summary>
-    public static void InicioSesionGooglePlayStatic() => services.Authenticate(success =>
+    /// <summary>The sign-in the child asked for (the button, or a screen that needs it).</summary>
+    public static void InicioSesionGooglePlayStatic() => signIn(asked: true);
+
+    /// <summary>
+    /// Asks the services to sign the player in; the answer switches the panel and the button while they
+    /// still exist. A spinner turns meanwhile; no answer in <see cref="NoAnswerSeconds"/> brings the button back.
+    /// </summary>
+    public static void signIn(bool asked)
     {
-        if (success)
+        int attempt = ++signInAttempt;
+        bool answered = false;
+        var spinner = GameObject.Exists(spinnerStatic?.gameObject) ? spinnerStatic : null;
+        if (spinner is not null)
         {
-            SetActive(panelSignInStatic, true);
             SetActive(buttonsIsSignInStatic?.gameObject, false);
-            setAutomaticSignIN(false);
+            spinner.gameObject.SetActive(true);
+            Util.delayAction(spinner, NoAnswerSeconds, () =>
+            {
+                if (answered || attempt != signInAttempt) return;
+                Runtime.Current.Log.Info($"Sign-in: no answer after {NoAnswerSeconds} s");
+                showSignedIn(false);
+                if (asked) tell("sign_in_no_answer");
+            });
         }
-        else
+        services.SignIn(answer =>
         {
-            SetActive(panelSignInStatic, false);
-            SetActive(buttonsIsSignInStatic?.gameObject, true);
-        }
-    });
+            answered = true;
+            if (attempt != signInAttempt) return;
+            bool success = answer == SignInAnswer.Succeed;
+            showSignedIn(success);
+            if (success) setAutomaticSignIN(false);
+            else if (asked) tell(answer == SignInAnswer.Cancel ? "sign_in_cancelled" : "sign_in_failed");
+        });
+    }
+
+    private static void showSignedIn(bool signedIn)
+    {
+        SetActive(spinnerStatic?.gameObject, false);
+        SetActive(panelSignInStatic, signedIn);
+        SetActive(buttonsIsSignInStatic?.gameObject, !signedIn);
+    }
+
+    private static void tell(string tag)
+    {
+        var host = Runtime.Current.FindObjectOfType<Canvas>();
+        Util.showToast(host, Idioma.getText(tag), ToastSeconds);
+    }
 
     private static void SetActive(GameObject? o, bool active)
     {

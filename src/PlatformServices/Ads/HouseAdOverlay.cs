@@ -42,7 +42,9 @@ public sealed class HouseAdOverlay(IReadOnlyList<HouseAdvert>? adverts = null, F
             runtime.Destroy(root);
             closed();
         });
-        runtime.Log.Info($"House advert '{advert.title}' shown in place of the {network}");
+        // The back key closes the advert first, as its close control does.
+        root.AddComponent(new BackPressesButton { button = close });
+        runtime.Log.Info($"House advert '{advert.title}' shown in place of the {network} (a stand-in: on this computer the game shows its own adverts)");
     }
 
     private GameObject Build(Runtime runtime, HouseAdvert advert, Action clicked)
@@ -52,6 +54,7 @@ public sealed class HouseAdOverlay(IReadOnlyList<HouseAdvert>? adverts = null, F
 
         var backdrop = Child(root, "Backdrop", Vector2.Zero, Canvas.ReferenceResolution);
         backdrop.AddComponent(new Image { color = new Color(0.05f, 0.05f, 0.12f, 0.88f) });
+        backdrop.AddComponent<FillParent>();
 
         var card = Child(root, "Card", Vector2.Zero, new Vector2(900, 1380));
         card.AddComponent(new Image { color = new Color(1f, 0.98f, 0.93f), cornerRadius = 60 });

@@ -20,7 +20,8 @@ public sealed record HouseAdvert(string sprite, string title, string body)
     ];
 
     /// <summary>The keys of the overlay's own texts.</summary>
-    public const string NoticeKey = "ad_notice";
+    /// <summary>The word over the advert ("Advert"); that it is a stand-in goes to the log, not to the child.</summary>
+    public const string NoticeKey = "ad_house";
     public const string CloseKey = "close";
 
     /// <summary>The English texts of every key, for runs without the game's translations.</summary>
@@ -34,7 +35,7 @@ public sealed record HouseAdvert(string sprite, string title, string body)
         ["tema6"] = "Sport and leisure", ["ad_body6"] = "Goals, records and games: play the sport theme!",
         ["tema7"] = "All themes", ["ad_body7"] = "A bit of everything: mix all the themes in one game!",
         ["ad_tip_title"] = "A tip for parents", ["ad_body8"] = "Play a game together and read the questions aloud: it is more fun with two.",
-        [NoticeKey] = "Stand-in advert: on this computer the game shows its own adverts.",
+        [NoticeKey] = "Advert",
         [CloseKey] = "Close",
     };
 

@@ -4,13 +4,14 @@ namespace CuriousQuiz.PlatformServices.Bridges;
 
 /// <summary>
 /// Sharing on this computer: the text goes to the clipboard (wl-copy, xclip or xsel, whichever is there),
-/// and <c>notify</c> tells the player. Without a clipboard program the text is written to the log. The
+/// and <c>notify</c> tells the player. Without a clipboard program the text is written to the log and the
+/// player is told kindly that it could not be copied. The
 /// words of the two messages come from the game (<see cref="copiedText"/>, <see cref="loggedText"/>).
 /// </summary>
 public sealed class ClipboardShare(Action<string> notify, ProcessLauncher? launcher = null) : IShareSink
 {
     public const string CopiedMessage = "Copied to the clipboard";
-    public const string LoggedMessage = "No clipboard here: the text is in the log";
+    public const string LoggedMessage = "This text can't be copied here. Ask a grown-up for help!";
 
     /// <summary>What the player is told when the text is on the clipboard; English unless the game says otherwise.</summary>
     public Func<string> copiedText { get; set; } = () => CopiedMessage;

@@ -11,6 +11,8 @@ public interface IGameServices : IGameServicesData
     LocalPlayer localUser { get; }
 
     void Authenticate(Action<bool> completion);
+    /// <summary>Signs in as <see cref="Authenticate"/> does, and says how it ended: success, failure or the player's cancel (never called when no answer comes).</summary>
+    void SignIn(Action<SignInAnswer> completion);
     void ShowLeaderboardUI();
     void ShowAchievementsUI();
     void ReportScore(long score, string leaderboardId, Action<bool> completion);

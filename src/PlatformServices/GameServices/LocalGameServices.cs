@@ -29,12 +29,14 @@ public sealed class LocalGameServices(GameServicesStore store) : IGameServices, 
         Info("Stand-in game services are the social platform: scores and achievements are kept on this computer");
     }
 
-    public void Authenticate(Action<bool> completion)
+    public void Authenticate(Action<bool> completion) => SignIn(answer => completion(answer == SignInAnswer.Succeed));
+
+    public void SignIn(Action<SignInAnswer> completion)
     {
         authenticateCalls++;
         if (_user.authenticated)
         {
-            MainThreadCallbacks.Post(0f, () => completion(true));
+            MainThreadCallbacks.Post(0f, () => completion(SignInAnswer.Succeed));
             return;
         }
         switch (signIn)
@@ -44,14 +46,14 @@ public sealed class LocalGameServices(GameServicesStore store) : IGameServices, 
                 {
                     (_user.id, _user.userName, _user.authenticated) = (store.playerId, store.playerName, true);
                     Info($"Stand-in game services: signed in as {_user.userName}");
-                    completion(true);
+                    completion(SignInAnswer.Succeed);
                 });
                 break;
             case SignInAnswer.Fail:
-                MainThreadCallbacks.Post(answerSeconds, () => { Info("Stand-in game services: sign-in failed, as configured"); completion(false); });
+                MainThreadCallbacks.Post(answerSeconds, () => { Info("Stand-in game services: sign-in failed, as configured"); completion(SignInAnswer.Fail); });
                 break;
             case SignInAnswer.Cancel:
-                MainThreadCallbacks.Post(answerSeconds, () => { Info("Stand-in game services: the player cancelled the sign-in, as configured"); completion(false); });
+                MainThreadCallbacks.Post(answerSeconds, () => { Info("Stand-in game services: the player cancelled the sign-in, as configured"); completion(SignInAnswer.Cancel); });
                 break;
             case SignInAnswer.NoAnswer:
                 Info("Stand-in game services: sign-in is set never to answer");

@@ -7,14 +7,14 @@ namespace CuriousQuiz.Game.Tests.Ads;
 public class HouseAdvertTests
 {
     [Fact]
-    public void AHouseAdvertCoversTheGameSaysItIsAStandInAndClosesWithItsControl()
+    public void AHouseAdvertCoversTheGameLogsThatItIsAStandInAndClosesWithItsControl()
     {
         var host = ServiceTestHost.Make();
         int gameClicks = 0;
         host.LoadScene("MainScene", _ => { });
         var network = new PrimaryAdNetwork(new HouseAdOverlay()) { answerSeconds = 0 };
         IInterstitialAd? ad = null;
-        network.LoadInterstitial("unit", (a, _) => ad = a);
+        network.LoadInterstitial("unit", AdRequest.ForChildren(), (a, _) => ad = a);
         host.Frame();
         var events = new List<string>();
         ad!.OnAdFullScreenContentOpened += () => events.Add("opened");
@@ -31,7 +31,9 @@ public class HouseAdvertTests
             b.AddComponent(new Button()).onClick.AddListener(() => gameClicks++);
         });
         var overlay = host.Object(HouseAdOverlay.RootName); // it outlived the scene load
-        Assert.Contains("Stand-in advert", overlay.FindChild("Card/Notice")!.GetComponent<Text>()!.text);
+        // The child reads "Advert"; that it stands in for an ad network is for the log.
+        Assert.Equal("Advert", overlay.FindChild("Card/Notice")!.GetComponent<Text>()!.text);
+        Assert.Contains(host.Logs, l => l.Contains("a stand-in", StringComparison.Ordinal));
         Assert.Equal("theme1", overlay.FindChild("Card/Picture")!.GetComponent<Image>()!.sprite?.name);
 
         host.ClickAt(new(0, 900)); // the backdrop over the game's button takes the click

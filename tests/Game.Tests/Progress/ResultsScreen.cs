@@ -4,6 +4,7 @@ using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Scenes;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.GameServices;
+using CuriousQuiz.PlatformServices.Speech;
 
 namespace CuriousQuiz.Game.Tests.Progress;
 
@@ -23,7 +24,8 @@ public sealed class ResultsScreen
     public HeadlessHost host { get; }
     public Runtime runtime => host.runtime;
 
-    public ResultsScreen(int mode, int points, int best = 0, int coins = 100, string language = "en", bool signedIn = true, HeadlessHost? reuse = null)
+    public ResultsScreen(int mode, int points, int best = 0, int coins = 100, string language = "en", bool signedIn = true, HeadlessHost? reuse = null,
+        GameRecord? record = null)
     {
         host = reuse ?? GameHost.Make();
         if (reuse is null)
@@ -35,6 +37,7 @@ public sealed class ResultsScreen
         GamePref.saveGameMode(mode);
         Prefs.SetInt(GamePref.bestScoreKey(mode), best);
         GamePref.savePoints(points);
+        if (record is not null) GamePref.saveRecord(record);
         CoinsHelper.saveCoins(coins);
         if (signedIn && !services.localUser.authenticated)
         {
@@ -45,6 +48,7 @@ public sealed class ResultsScreen
     }
 
     public CanvasFinish finish => runtime.FindObjectOfType<CanvasFinish>() ?? throw new InvalidOperationException("not on the results screen");
+    public ScriptedSpeech speech => (ScriptedSpeech)ServiceRegistry.speech;
     public LocalGameServices services => (LocalGameServices)ServiceRegistry.gameServices;
     public string scene => runtime.Scenes.activeSceneName;
     public int coinsInFlight => runtime.FindObjectsOfType<CoinEffect>().Count(c => c.isLerping);

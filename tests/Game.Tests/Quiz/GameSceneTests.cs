@@ -1,4 +1,5 @@
 using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Scenes;
@@ -232,14 +233,14 @@ public class GameSceneTests
         s.Tap(s.game.correctAnswer);
         s.FinishAnswer();
         s.WaitForQuestion();
-        s.host.PressKey(KeyCode.Escape);
-        s.host.Frame();
+        s.LeaveByBackKey();
         Assert.Equal("MainScene", s.scene);
         Assert.Equal((2, 960), (GamePref.getNivell(), GamePref.getPoints()));
 
         s.StartGame(GamePref.TEMA_1_CIENCIA);
         Assert.Equal((1, 0), (GamePref.getNivell(), GamePref.getPoints()));
         s.host.Click("Canvas/Top/ButtonBack");
+        s.host.Click(ConfirmDialog.GoPath);
         s.host.Frame();
         Assert.Equal("MainScene", s.scene);
     }
@@ -288,8 +289,7 @@ public class GameSceneTests
         Assert.All(Enumerable.Range(0, 4), i => Assert.False(s.host.Object(QuestionScreen.AnswerPath(i)).activeSelf));
         s.host.Advance(GameSceneLayout.QuestionSeconds + 3);
         Assert.Equal((1, 0), (GamePref.getNivell(), GamePref.getPoints()));
-        s.host.PressKey(KeyCode.Escape);
-        s.host.Frame();
+        s.LeaveByBackKey();
         Assert.Equal("MainScene", s.scene);
     }
 
@@ -303,6 +303,7 @@ public class GameSceneTests
         s.WaitForQuestion();
         var second = s.game.question!.question;
         s.host.Click("Canvas/Helps/ButtonReport");
+        Gate.Pass(s.host);
         var mail = Uri.UnescapeDataString(Assert.Single(s.host.OpenedUrls));
         Assert.StartsWith("mailto:", mail);
         Assert.Contains("2- " + first + "\r\n\r\n1- " + second + "\r\n", mail);

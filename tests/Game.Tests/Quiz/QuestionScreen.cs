@@ -1,4 +1,5 @@
 using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
@@ -19,9 +20,9 @@ public sealed class QuestionScreen
     public Runtime runtime => host.runtime;
 
     /// <param name="dailyGiftTaken">True: today's coin gift was already given, so the menu shows no gift toast and the wallet holds only what the test puts there.</param>
-    public QuestionScreen(string language = "en", string? packageFolder = null, bool dailyGiftTaken = true)
+    public QuestionScreen(string language = "en", string? packageFolder = null, bool dailyGiftTaken = true, ISettingsStore? settings = null)
     {
-        host = GameHost.Make(packageFolder: packageFolder);
+        host = GameHost.Make(packageFolder: packageFolder, settings: settings);
         // The tests read the debug log (the interstitial requests); the menu's start-up sets it from this.
         App.debugFromCommandLine = true;
         Prefs.SetString(Idioma.IDIOMA, language);
@@ -37,6 +38,14 @@ public sealed class QuestionScreen
     public ScriptedSpeech speech => (ScriptedSpeech)ServiceRegistry.speech;
 
     public static string AnswerPath(int pos) => "Canvas/Answers/ButtonAnswer" + (pos + 1);
+
+    /// <summary>Leaves the game under way by the back key, answering "Leave" to "Leave this game?".</summary>
+    public void LeaveByBackKey()
+    {
+        host.PressKey(KeyCode.Escape);
+        host.Click(ConfirmDialog.GoPath);
+        host.Frame();
+    }
 
     /// <summary>Clicks a theme on the menu and runs until the first question is on screen and its countdown runs.</summary>
     public QuestionScreen StartGame(int theme)

@@ -1,4 +1,5 @@
 using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Scenes;
@@ -141,6 +142,7 @@ public class MenuTests
             s.host.Click("Canvas/Top/ButtonMenu");
             s.host.Advance(0.5f);
             s.host.Click(entries + entry);
+            Gate.Pass(s.host);
             s.host.Advance(0.5f);
         }
         Assert.Collection(s.host.OpenedUrls,
@@ -190,7 +192,15 @@ public class MenuTests
         s.host.PressKey(KeyCode.Escape);
         Assert.True(s.runtime.FindObjectOfType<ButtonDropdown>()!.isUp);
         Assert.False(s.runtime.quitRequested);
+        // Quitting asks first; Escape on the question keeps the game, "Leave" quits.
         s.host.PressKey(KeyCode.Escape);
+        Assert.NotNull(s.runtime.FindPath(ConfirmDialog.BodyPath));
+        s.host.PressKey(KeyCode.Escape);
+        s.host.Frame();
+        Assert.Null(s.runtime.FindPath(ConfirmDialog.BodyPath));
+        Assert.False(s.runtime.quitRequested);
+        s.host.PressKey(KeyCode.Escape);
+        s.host.Click(ConfirmDialog.GoPath);
         Assert.True(s.runtime.quitRequested);
     }
 

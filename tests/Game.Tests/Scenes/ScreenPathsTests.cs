@@ -200,8 +200,7 @@ public class ScreenPathsTests
         var first = FullBanner.instance;
         Assert.NotNull(first);
         s.StartGame(GamePref.TEMA_1_CIENCIA);
-        s.host.PressKey(KeyCode.Escape);
-        s.host.Frame();
+        s.LeaveByBackKey();
         Assert.Equal("MainScene", s.scene);
         Assert.Same(first, FullBanner.instance);
         Assert.Single(s.runtime.FindObjectsOfType<FullBanner>());

@@ -5,6 +5,7 @@ using CuriousQuiz.Game.Scenes;
 using CuriousQuiz.Game.Services;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.GameServices;
+using CuriousQuiz.Game.Shell.Device;
 using CuriousQuiz.Game.Shell.Navigation;
 using CuriousQuiz.Game.Shell.Startup;
 
@@ -44,6 +45,7 @@ public class PlayGamesTests
 
         public bool panel => host.Object(PanelPath).activeSelf;
         public bool button => host.Object(ButtonPath).activeSelf;
+        public bool spinner => host.Object("Canvas/Header/SignInSpinner").activeSelf;
         public (int first, int automatic) flags => (Prefs.GetInt(PlayGames.FIRST_TIME_AUTOMATIC, -1), Prefs.GetInt(PlayGames.AUTOMATIC_SIGN_IN, -1));
 
         public void Dispose() => services.Dispose();
@@ -57,10 +59,20 @@ public class PlayGamesTests
     public void TheFirstStartEverSignsInAndOnlySuccessClearsTheFlag(SignInAnswer answer, int flagAfter, bool signedIn)
     {
         using var d = new Device().Start(answer, answerSeconds: 0.1f);
-        // Before any answer: the signed-out look, an attempt under way.
+        // Before any answer: a spinner where the button will be, never the button flashing first.
         Assert.Equal((1, 1), d.flags);
         Assert.Equal(1, d.services.authenticateCalls);
+        Assert.False(d.button);
+        Assert.True(d.spinner);
         d.host.Advance(0.5f);
+        if (answer == SignInAnswer.NoAnswer)
+        {
+            Assert.True(d.spinner);
+            d.host.Advance(PlayGames.NoAnswerSeconds);
+        }
+        Assert.False(d.spinner);
+        // The child did not ask for this sign-in: no toast about it.
+        Assert.Null(d.host.runtime.FindWithTag(Util.TOAST_TAG));
         Assert.Equal((1, flagAfter), d.flags);
         Assert.Equal(signedIn, d.panel);
         Assert.Equal(!signedIn, d.button);
@@ -115,6 +127,28 @@ public class PlayGamesTests
         d.host.Click(PanelPath + "/ButtonArchievements");
         Assert.Equal("Achievements", d.host.Text(GameServicesScreenLayout.DialogPath + "/Title"));
         Assert.Same(d.host.Object(PanelPath + "/ButtonLeaderBoard").GetComponent<Button>(), PlayGames.buttonLeaderBoard);
+    }
+
+    /// <summary>A sign-in the child asked for that does not succeed ends in kind words, in the child's language.</summary>
+    [Theory]
+    [InlineData(SignInAnswer.Fail, "sign_in_failed")]
+    [InlineData(SignInAnswer.Cancel, "sign_in_cancelled")]
+    [InlineData(SignInAnswer.NoAnswer, "sign_in_no_answer")]
+    public void ASignInTheChildAskedForThatFailsSaysSoKindly(SignInAnswer answer, string tag)
+    {
+        using var d = new Device().Start(SignInAnswer.Fail, language: "de");
+        d.host.Advance(0.2f);
+        Assert.True(d.button);
+        d.services.signIn = answer;
+        d.host.Click(ButtonPath);
+        if (answer == SignInAnswer.NoAnswer) Assert.True(d.spinner && !d.button, "a spinner while the answer is waited for");
+        d.host.Advance(answer == SignInAnswer.NoAnswer ? PlayGames.NoAnswerSeconds + 0.2f : 0.3f);
+        Assert.True(d.button);
+        Assert.False(d.spinner);
+        var toast = d.host.runtime.FindWithTag(Util.TOAST_TAG);
+        Assert.NotNull(toast);
+        Assert.Equal(Idioma.getText(tag), toast.FindChild(Util.TOAST_TEXT_PATH)!.GetComponent<Text>()!.text);
+        Assert.NotEqual(tag, Idioma.getText(tag));
     }
 
     [Fact]
@@ -218,7 +252,8 @@ public class PlayGamesTests
         Assert.Equal("Pas encore", d.host.Text(GameServicesScreenLayout.ContentPath + "/Rows/Achievement1/Value"));
         Assert.NotNull(d.host.runtime.FindPath(GameServicesScreenLayout.ContentPath + "/Rows/Achievement1/Badge"));
         Assert.Null(d.host.runtime.FindPath(GameServicesScreenLayout.ContentPath + "/Rows/Achievement3/Badge"));
-        Assert.Equal("Services de jeu de remplacement : tes scores restent sur cet ordinateur.",
-            d.host.Text(GameServicesScreenLayout.ContentPath + "/StandIn"));
+        // That these services stand in for the platform's is for the log, not for the child.
+        Assert.Null(d.host.runtime.FindPath(GameServicesScreenLayout.ContentPath + "/StandIn"));
+        Assert.Contains(d.host.Logs, l => l.Contains("stand-in", StringComparison.Ordinal));
     }
 }

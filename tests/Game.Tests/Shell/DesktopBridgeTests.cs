@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CuriousQuiz.Engine;
+using CuriousQuiz.Game.Language;
 using CuriousQuiz.PlatformServices.Bridges;
 using CuriousQuiz.Game.Shell.Device;
 using CuriousQuiz.Game.Shell.Startup;
@@ -112,6 +113,28 @@ public class DesktopBridgeTests
         Assert.Equal(new[] { ClipboardShare.LoggedMessage }, told);
     }
 
+    /// <summary>An address the system cannot open ends in kind words in the child's language, not in silence.</summary>
+    [Theory]
+    [InlineData("mailto:help@example.org", "cannot_open_mail")]
+    [InlineData("https://example.org/page", "cannot_open_page")]
+    [InlineData("market://details?id=some.game", "cannot_open_page")]
+    public void AnAddressThatCannotOpenEndsInAKindToast(string url, string tag)
+    {
+        var host = ServiceTestHost.Make();
+        host.LoadScene("Menu", _ => new GameObject("Canvas").AddComponent(new Canvas()));
+        Prefs.SetString(Idioma.IDIOMA, "pl");
+        Idioma.updateTranslations();
+        var started = new List<string>();
+        ServicesSetup.InstallDesktop(host.runtime, opener: new ProcessLauncher { start = (info, _) => { started.Add(info.FileName); return false; } });
+        host.runtime.Platform.OpenURL(url);
+        Assert.Equal([DesktopUrlOpener.Opener], started);
+        var toast = host.runtime.FindWithTag(Util.TOAST_TAG);
+        Assert.NotNull(toast);
+        Assert.Equal(Idioma.getText(tag), toast.FindChild(Util.TOAST_TEXT_PATH)!.GetComponent<Text>()!.text);
+        Assert.NotEqual(tag, Idioma.getText(tag));
+        GameStatics.Reset();
+    }
+
     [Fact]
     public void OnTheDesktopAShareEndsInAToast()
     {
@@ -121,7 +144,8 @@ public class DesktopBridgeTests
         ((DesktopAndroid)CuriousQuiz.PlatformServices.ServiceRegistry.android).shareSink.Share("x", null);
         var toast = host.runtime.FindWithTag(Util.TOAST_TAG);
         Assert.NotNull(toast);
-        Assert.Contains("clipboard", toast.FindChild(Util.TOAST_TEXT_PATH)!.GetComponent<Text>()!.text);
+        // Copied, or kindly told it could not be (no clipboard program on this machine).
+        Assert.Contains(toast.FindChild(Util.TOAST_TEXT_PATH)!.GetComponent<Text>()!.text, new[] { Idioma.getText("copied"), Idioma.getText("no_clipboard") });
         host.Advance(ServicesSetup.ShareToastSeconds + 0.1f);
         Assert.Null(host.runtime.FindWithTag(Util.TOAST_TAG));
         GameStatics.Reset();

@@ -155,9 +155,12 @@ public class DialogsAndFittingTests
         Assert.Equal(-725f, seen[^1]);
         Assert.Equal("share", panel.FindChild("ButtonShare")!.GetComponent<CuriousQuiz.Game.Language.TextScript>()!.tagName);
 
-        // An entry: the panel goes back up, and the game is shared.
+        // An entry: the panel goes back up, and the game is shared once a grown-up has passed the check.
         host.runtime.Platform.platform = RuntimePlatform.Android;
+        host.runtime.Resources.RegisterTemplate(CuriousQuiz.Game.Scenes.ParentalGateLayout.Name, CuriousQuiz.Game.Scenes.ParentalGateLayout.Build);
         panel.FindChild("ButtonShare")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Empty(ServiceTestHost.shares);
+        Gate.Pass(host);
         Assert.Single(ServiceTestHost.shares);
         host.Advance(0.6f, GameClock.FixedStep);
         Assert.Equal(55f, panel.localPosition.Y);
@@ -165,10 +168,11 @@ public class DialogsAndFittingTests
     }
 
     [Theory]
-    [InlineData(1080, 1920, 0f, 0f, 1f, 1f, false)]             // the canvas's own shape: the whole screen, no bars
-    [InlineData(2048, 1536, 0.2890625f, 0f, 0.421875f, 1f, true)] // wider: bars left and right
+    [InlineData(1080, 1920, 0f, 0f, 1f, 1f, false)]             // the portrait canvas's own shape: the whole screen, no bars
+    [InlineData(2048, 1536, 0f, 0f, 1f, 1f, false)]             // wider than tall: a wide view of the window's shape
+    [InlineData(3300, 1000, 0.1666667f, 0f, 0.6666667f, 1f, true)] // wider than the widest view: bars left and right
     [InlineData(1080, 2400, 0f, 0.1f, 1f, 0.8f, true)]           // taller: bars above and below
-    public void ThePortraitViewFitsAScreenOfAnyShape(int w, int h, float x, float y, float width, float height, bool bars)
+    public void TheViewFitsAScreenOfAnyShape(int w, int h, float x, float y, float width, float height, bool bars)
     {
         var host = GameHost.Make();
         host.runtime.Screen.width = w;

@@ -196,6 +196,7 @@ public static class Util
         var label = toast.FindChild(TOAST_TEXT_PATH)?.GetComponent<Text>();
         if (label is not null) label.text = text;
         else Logs.error("showToast: the toast has no " + TOAST_TEXT_PATH);
+        if (toast.FindChild("Toast") is { } card) Kit.ToastPlacement.Place(card);
         if (mb is not null && mb.isActiveAndEnabled) mb.StartCoroutine(RemoveToasts(seconds));
     }
 

@@ -13,14 +13,22 @@ public sealed class AspectUtility : Component
     public const string BarsCameraName = "BackgroundCam";
 
     public float _wantedAspectRatio = 1.3333334f;
+    /// <summary>Take the shape of the view (<see cref="ScreenInfo.view"/>) instead of a fixed one, as it changes.</summary>
+    public bool followView;
     public Color colorFons = Color.black;
 
     public static float wantedAspectRatio;
     public static Camera? cam;
     public static Camera? backgroundCam;
     public static Color color;
+    /// <summary>
+    /// Canvas units kept free beside the view for a banner's strip, at its top or bottom edge (0: none): the
+    /// view and the strip are fitted together, so the banner never covers any part of the view.
+    /// </summary>
+    public static float reserved;
+    public static bool reservedTop;
 
-    private (int w, int h) _fittedFor;
+    private (int w, int h, float reserved, bool top) _fittedFor;
 
     protected override void Awake()
     {
@@ -31,14 +39,16 @@ public sealed class AspectUtility : Component
             runtime.Log.Error("No camera available");
             return;
         }
-        wantedAspectRatio = _wantedAspectRatio;
+        wantedAspectRatio = followView ? runtime.Screen.view.aspect : _wantedAspectRatio;
         setCamera();
     }
 
     protected override void Update()
     {
         var screen = runtime.Screen;
-        if (cam is not null && cam.IsAlive && _fittedFor != (screen.width, screen.height)) setCamera();
+        if (cam is null || !cam.IsAlive || _fittedFor == (screen.width, screen.height, reserved, reservedTop)) return;
+        if (followView) wantedAspectRatio = screen.view.aspect;
+        setCamera();
     }
 
     /// <summary>Fits <see cref="cam"/> to the screen as it is now.</summary>
@@ -46,8 +56,13 @@ public sealed class AspectUtility : Component
     {
         if (cam is null) return;
         var screen = runtime.Screen;
-        _fittedFor = (screen.width, screen.height);
-        cam.rect = viewportFor(screen.width, screen.height, wantedAspectRatio);
+        _fittedFor = (screen.width, screen.height, reserved, reservedTop);
+        float viewHeight = screen.view.height;
+        var fitted = viewportFor(screen.width, screen.height, wantedAspectRatio * viewHeight / (viewHeight + reserved));
+        float strip = fitted.height * reserved / (viewHeight + reserved);
+        cam.rect = reserved <= 0 ? fitted
+            : reservedTop ? new Rect(fitted.x, fitted.y, fitted.width, fitted.height - strip)
+            : new Rect(fitted.x, fitted.y + strip, fitted.width, fitted.height - strip);
         if (cam.rect == new Rect(0, 0, 1, 1))
         {
             if (backgroundCam is not null && backgroundCam.IsAlive) runtime.Destroy(backgroundCam.gameObject);

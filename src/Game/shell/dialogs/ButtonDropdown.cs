@@ -13,7 +13,7 @@ namespace CuriousQuiz.Game.Shell.Dialogs;
 /// jumping or sliding; every entry closes the panel before it acts. Once a slide has begun the panel is
 /// driven every fixed step.
 /// </summary>
-public sealed class ButtonDropdown : Component
+public sealed class ButtonDropdown : Component, IBackLayer
 {
     public const float MaxSpeed = 500f;
 
@@ -46,12 +46,20 @@ public sealed class ButtonDropdown : Component
     /// <summary>Whether the next <see cref="MovePanel"/> sends the panel down (it is up, or on its way up).</summary>
     public bool isUp => isOpen;
 
+    /// <summary>Dropped down (or on its way down), the panel is a layer the back key pulls up first.</summary>
+    public bool backOpen => _placed && !isOpen && panelDropdown is not null;
+    /// <summary>The panel has taken its pulled-up place (it starts there).</summary>
+    private bool _placed;
+
+    public void closeByBack() => MovePanel();
+
     protected override void Awake()
     {
-        Bind(0, Util.share);
-        Bind(1, Util.goToRateApp);
-        Bind(2, Util.SendEmail);
-        Bind(3, Util.goToMyAPPs);
+        // Each way out of the game waits for the grown-up check.
+        Bind(0, () => ParentalGate.Ask(Util.share));
+        Bind(1, () => ParentalGate.Ask(Util.goToRateApp));
+        Bind(2, () => ParentalGate.Ask(Util.SendEmail));
+        Bind(3, () => ParentalGate.Ask(Util.goToMyAPPs));
         Bind(4, () => runtime.Find("DialogAbout")?.FindChild("Body")?.SetActive(true));
         Bind(5, () => Util.findByNameAndObject<DialogChangeLanguage>("DialogChangeLanguage")?.showDialog());
     }
@@ -78,6 +86,7 @@ public sealed class ButtonDropdown : Component
     protected override void Start()
     {
         isOpen = true;
+        _placed = true;
         if (panelDropdown is null) return;
         var at = panelDropdown.localPosition;
         downPos = new Vector2(at.X, downPosY);

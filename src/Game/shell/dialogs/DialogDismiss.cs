@@ -7,7 +7,7 @@ namespace CuriousQuiz.Game.Shell.Dialogs;
 /// a tap on the dim backdrop outside the card, and the back key (Escape), which closes the top dialog first.
 /// It sits on the dialog's "Body", the part that is shown and hidden.
 /// </summary>
-public sealed class DialogDismiss : Component, IPointerClickHandler
+public sealed class DialogDismiss : Component, IPointerClickHandler, IBackLayer
 {
     public const string ClosePath = DialogDefault.CardName + "/ButtonClose";
 
@@ -20,6 +20,11 @@ public sealed class DialogDismiss : Component, IPointerClickHandler
     }
 
     public void close() => gameObject.SetActive(false);
+
+    /// <summary>Open whenever its body shows: the component lives on the part that is shown and hidden.</summary>
+    public bool backOpen => true;
+
+    public void closeByBack() => close();
 
     /// <summary>A click that lands on the backdrop rather than on the card.</summary>
     public void OnPointerClick(PointerEvent e)

@@ -28,6 +28,7 @@ public sealed class SceneManagerVelto : Component
             GamePref.saveGameMode(game);
             GamePref.savePoints(0);
             GamePref.saveNivell(1);
+            GamePref.clearRecord();
         });
         FullBanner.showInterstitialOneTime();
         openSceneStatic(GameScene);

@@ -32,6 +32,16 @@ public sealed class GameConfig
     public string secondAdsFill { get; init; } = "fill";
     /// <summary>How the desktop's stand-in game services answer a sign-in: "succeed", "fail", "cancel" or "noAnswer".</summary>
     public string gameServicesSignIn { get; init; } = "succeed";
+    /// <summary>The notice service's address; its pictures are under <see cref="notificationImageBase"/>.</summary>
+    public string notificationUrl { get; set; } = "http://127.0.0.1:5080/notices";
+    public string notificationImageBase { get; set; } = "http://127.0.0.1:5080";
+    /// <summary>Where the maker's more-games list lives (its folder is "/APPS/VELTOLIB/moregames" under it).</summary>
+    public string moreGamesBase { get; set; } = "http://127.0.0.1:5080";
+    /// <summary>How the desktop's house banners answer, per network: "fill", "fail" or "noAnswer".</summary>
+    public string primaryBannerFill { get; set; } = "fill";
+    public string secondBannerFill { get; set; } = "fill";
+    /// <summary>What the stand-in consent service says: "required", "notRequired", "obtained" or "fail".</summary>
+    public string adConsent { get; set; } = "notRequired";
     /// <summary>The game-services identifiers, one leaderboard and one achievement per theme, by their <c>GPSID</c> names.</summary>
     public Dictionary<string, string> gpsid { get; init; } = new();
     public string questionPassPhrase { get; init; } = "TorvenPlax_u";
@@ -39,7 +49,7 @@ public sealed class GameConfig
     public string questionSaltHex { get; init; } = "5a17c3e2904bd6f1";
 
     [JsonExtensionData]
-    public Dictionary<string, JsonElement>? extra { get; init; }
+    public Dictionary<string, JsonElement>? extra { get; set; }
 
     /// <summary>Problems met while loading, for the log once one exists.</summary>
     [JsonIgnore]
@@ -58,7 +68,13 @@ public sealed class GameConfig
     private static GameConfig? _current;
 
     /// <summary>The configuration from the package beside the executable, loaded once.</summary>
-    public static GameConfig Current => _current ??= Load(Path.Combine(AppContext.BaseDirectory, "data", "config.json"));
+    public static GameConfig Current => _current ??= source();
+
+    /// <summary>Where <see cref="Current"/> comes from: the package's file (test runs may point it elsewhere).</summary>
+    public static Func<GameConfig> source = () => Load(Path.Combine(AppContext.BaseDirectory, "data", "config.json"));
+
+    /// <summary>Goes back to the package's configuration, read again when next asked for (tests).</summary>
+    public static void Reset() => _current = null;
 
     /// <summary>Replaces the configuration (tests, tools).</summary>
     public static void Use(GameConfig config) => _current = config;
@@ -68,7 +84,7 @@ public sealed class GameConfig
         if (!File.Exists(path)) return new GameConfig { loadProblem = $"No configuration at {path}; using defaults" };
         try
         {
-            var cfg = JsonSerializer.Deserialize<GameConfig>(File.ReadAllText(path), Options) ?? new GameConfig();
+            var cfg = JsonSerializer.Deserialize(File.ReadAllText(path), GameConfigJson.Default.GameConfig) ?? new GameConfig();
             _ = cfg.questionSalt;
             return cfg;
         }
@@ -77,10 +93,9 @@ public sealed class GameConfig
             return new GameConfig { loadProblem = $"Configuration {path} cannot be read ({e.Message}); using defaults" };
         }
     }
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 }
+
+/// <summary>The configuration's reader, made when the game is built (no reflection at run time).</summary>
+[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(GameConfig))]
+internal sealed partial class GameConfigJson : JsonSerializerContext;

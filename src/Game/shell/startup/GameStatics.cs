@@ -1,4 +1,5 @@
 using CuriousQuiz.Game.Ads;
+using CuriousQuiz.Game.Engagement;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Services;
@@ -43,6 +44,17 @@ public static class GameStatics
         PlayGames.buttonsIsSignInStatic = null;
         PlayGames.buttonLeaderBoard = null;
         PlayGames.buttonArchievements = null;
+        PlayGames.spinnerStatic = null;
+        PlayGames.signInAttempt = 0;
+        GameConfig.Reset();
+        AdmobSmall.bannerView = null;
+        AdmobSmall.isLoaded = false;
+        UmpManager.now = () => DateTime.Now;
+        AspectUtility.reserved = 0;
+        AspectUtility.reservedTop = false;
+        DialogNotification.shaMostrat = false;
+        DialogNotification.now = () => DateTime.Now;
+        DialogRateUs.utcNow = () => DateTime.UtcNow;
         ServiceRegistry.UseScripted();
     }
 }

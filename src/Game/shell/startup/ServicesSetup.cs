@@ -3,6 +3,8 @@ using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Services;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.Ads;
+using CuriousQuiz.PlatformServices.Ads.Consent;
+using CuriousQuiz.Game.Ads;
 using CuriousQuiz.PlatformServices.Bridges;
 using CuriousQuiz.PlatformServices.GameServices;
 using CuriousQuiz.PlatformServices.Speech;
@@ -22,21 +24,36 @@ public static class ServicesSetup
     public const float ShareToastSeconds = 2f;
     public const string GameServicesFile = "game-services.db";
 
-    /// <summary>Fills the registry; <paramref name="gameServices"/> is the game services' file when it was opened ahead, else it is opened here.</summary>
-    public static void InstallDesktop(Runtime runtime, GameServicesStore? gameServices = null)
+    /// <summary>The kind words for an address that could not be opened: the mail program or a page.</summary>
+    public static string CannotOpenTag(string url) =>
+        DesktopUrlOpener.SchemeOf(url) == "mailto" ? "cannot_open_mail" : "cannot_open_page";
+
+    /// <summary>
+    /// Fills the registry; <paramref name="gameServices"/> is the game services' file when it was opened ahead,
+    /// else it is opened here; <paramref name="opener"/> starts the system opener (tests give one that starts nothing).
+    /// </summary>
+    public static void InstallDesktop(Runtime runtime, GameServicesStore? gameServices = null, ProcessLauncher? opener = null)
     {
         var config = GameConfig.Current;
         var shares = new ClipboardShare(message => Util.showToast(runtime.FindObjectOfType<Canvas>(), message, ShareToastSeconds))
         {
             copiedText = () => Idioma.getText("copied"),
-            loggedText = () => Idioma.getText("share_logged"),
+            loggedText = () => Idioma.getText("no_clipboard"),
         };
         var overlay = new HouseAdOverlay(texts: Idioma.getText);
         var android = new DesktopAndroid(shares);
         android.installedPackages.Add(config.appPackage);
         ServiceRegistry.speech = new EspeakSpeech(runtime.Log);
-        ServiceRegistry.primaryAds = new PrimaryAdNetwork(overlay) { fill = AdFillNames.Parse(config.primaryAdsFill) };
-        ServiceRegistry.secondAds = new SecondAdNetwork(overlay) { fill = AdFillNames.Parse(config.secondAdsFill) };
+        var banners = new BannerStrip();
+        ServiceRegistry.primaryAds = new PrimaryAdNetwork(overlay)
+        {
+            fill = AdFillNames.Parse(config.primaryAdsFill), bannerFill = AdFillNames.Parse(config.primaryBannerFill), banners = banners,
+        };
+        ServiceRegistry.secondAds = new SecondAdNetwork(overlay)
+        {
+            fill = AdFillNames.Parse(config.secondAdsFill), bannerFill = AdFillNames.Parse(config.secondBannerFill), banners = banners,
+        };
+        ServiceRegistry.consent = new ConsentStandIn { mode = ConsentStandIn.Parse(config.adConsent), forms = new ConsentForm.Presenter() };
         ServiceRegistry.android = android;
         ServiceRegistry.iosShare = new DesktopIosShare(shares);
         (ServiceRegistry.gameServices as IDisposable)?.Dispose();
@@ -45,7 +62,11 @@ public static class ServicesSetup
             signIn = SignInAnswerNames.Parse(config.gameServicesSignIn),
             screens = new GameServicesScreens(),
         };
-        var opener = new DesktopUrlOpener(config.androidStoreWebHost);
-        runtime.Platform.OpenUrlHandler = url => opener.Open(url);
+        var urls = new DesktopUrlOpener(config.androidStoreWebHost, opener);
+        runtime.Platform.OpenUrlHandler = url =>
+        {
+            // The child asked for it: when it cannot open, say so kindly (the reason is in the log).
+            if (!urls.Open(url)) Util.showToast(runtime.FindObjectOfType<Canvas>(), Idioma.getText(CannotOpenTag(url)), ShareToastSeconds);
+        };
     }
 }
