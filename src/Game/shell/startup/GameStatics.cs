@@ -24,6 +24,7 @@ public static class GameStatics
         Idioma.stringName = "string";
         CoinsHelper.textCoinsStatic = null;
         DataBaseAccess.respostes.Clear();
+        DataBaseAccess.topicsAsked.Clear();
         DataBaseAccess.closeConnection();
         StringUtil.rnd = new Random(5);
         Singleton<TextToSpeechVelto>.ResetInstance();
