@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text;
-using System.Text.RegularExpressions;
 
 namespace CuriousQuiz.Game.Questions;
 
@@ -10,17 +8,26 @@ namespace CuriousQuiz.Game.Questions;
 /// "4.1:his-003,his-017|4.2:his-060", cells joined by "|". A damaged or overlong text is cut back to what
 /// can be read and to the bounds below; it never stops a draw.
 /// </summary>
-public sealed partial class AskedQuestions
+public sealed class AskedQuestions
 {
-    /// <summary>Ids kept for one cell; past it the oldest are forgotten. Ten times today's cells fit.</summary>
-    public const int MaxPerCell = 1000;
+    /// <summary>Ids kept for one cell; past it the oldest are forgotten. Three times a cell of a hundred fits.</summary>
+    public const int MaxPerCell = 300;
     /// <summary>Cells kept in all: the six themes at three difficulties, with room for more.</summary>
     public const int MaxCells = 64;
 
     private readonly SortedDictionary<(int tema, int dificultat), List<string>> _cells = new();
+    // Each cell's text and the whole text, kept until the cell changes: a draw rewrites one cell of many.
+    private readonly Dictionary<(int, int), string> _cellTexts = new();
+    private string? _text;
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,40}$")]
-    private static partial Regex IdPattern();
+    /// <summary>A question id as the bank writes them ("sci-001"); anything else in a stored history is dropped.</summary>
+    private static bool IsId(string id)
+    {
+        if (id.Length is 0 or > 40) return false;
+        foreach (char c in id)
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '-' or '_')) return false;
+        return true;
+    }
 
     public static AskedQuestions Parse(string text)
     {
@@ -32,7 +39,7 @@ public sealed partial class AskedQuestions
             var cell = part[..colon].Split('.');
             if (cell.Length != 2 || !TryNumber(cell[0], out int tema) || !TryNumber(cell[1], out int dificultat)) continue;
             if (asked._cells.ContainsKey((tema, dificultat))) continue;
-            var ids = part[(colon + 1)..].Split(',').Where(id => IdPattern().IsMatch(id)).Distinct(StringComparer.Ordinal).ToList();
+            var ids = part[(colon + 1)..].Split(',').Where(IsId).Distinct(StringComparer.Ordinal).ToList();
             if (ids.Count > MaxPerCell) ids.RemoveRange(0, ids.Count - MaxPerCell);
             if (ids.Count > 0) asked._cells[(tema, dificultat)] = ids;
         }
@@ -44,13 +51,21 @@ public sealed partial class AskedQuestions
 
     public string Format()
     {
-        var text = new StringBuilder();
+        if (_text is not null) return _text;
+        var parts = new List<string>(_cells.Count);
         foreach (var ((tema, dificultat), ids) in _cells)
         {
-            if (text.Length > 0) text.Append('|');
-            text.Append(CultureInfo.InvariantCulture, $"{tema}.{dificultat}:").AppendJoin(',', ids);
+            if (!_cellTexts.TryGetValue((tema, dificultat), out var cell))
+                _cellTexts[(tema, dificultat)] = cell = string.Create(CultureInfo.InvariantCulture, $"{tema}.{dificultat}:") + string.Join(',', ids);
+            parts.Add(cell);
         }
-        return text.ToString();
+        return _text = string.Join('|', parts);
+    }
+
+    private void Changed((int, int) cell)
+    {
+        _cellTexts.Remove(cell);
+        _text = null;
     }
 
     /// <summary>The ids asked in the cells of a draw: one theme (or every theme, when null) at a range of difficulties.</summary>
@@ -60,12 +75,16 @@ public sealed partial class AskedQuestions
     /// <summary>Starts the cells of a draw afresh, once every question in them has been asked.</summary>
     public void Forget(int? tema, int lowest, int highest)
     {
-        foreach (var cell in Cells(tema, lowest, highest).ToList()) _cells.Remove(cell);
+        foreach (var cell in Cells(tema, lowest, highest).ToList())
+        {
+            _cells.Remove(cell);
+            Changed(cell);
+        }
     }
 
     public void Add(int tema, int dificultat, string id)
     {
-        if (!IdPattern().IsMatch(id)) return;
+        if (!IsId(id)) return;
         if (!_cells.TryGetValue((tema, dificultat), out var ids))
         {
             if (_cells.Count >= MaxCells) return;
@@ -74,6 +93,7 @@ public sealed partial class AskedQuestions
         ids.Remove(id);
         ids.Add(id);
         if (ids.Count > MaxPerCell) ids.RemoveAt(0);
+        Changed((tema, dificultat));
     }
 
     public int Count => _cells.Values.Sum(ids => ids.Count);

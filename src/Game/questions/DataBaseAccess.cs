@@ -37,7 +37,28 @@ public static class DataBaseAccess
     /// <summary>The stored key of the questions asked in earlier games of the current language.</summary>
     public static string askedKey() => "PREGUNTES_FETES" + Idioma.getIdioma();
 
-    public static AskedQuestions getAsked() => AskedQuestions.Parse(Prefs.GetString(askedKey(), ""));
+    /// <summary>The questions asked in earlier games of the current language, read once and kept while the stored text is the one read.</summary>
+    public static AskedQuestions getAsked()
+    {
+        var key = askedKey();
+        var text = Prefs.GetString(key, "");
+        if (_asked is { } a && a.key == key && ReferenceEquals(a.text, text)) return a.asked;
+        var asked = AskedQuestions.Parse(text);
+        _asked = (key, text, asked);
+        return asked;
+    }
+
+    private static (string key, string text, AskedQuestions asked)? _asked;
+
+    /// <summary>Forgets the history read last, so that the next draw reads it from the stored settings again.</summary>
+    public static void forgetAskedCache() => _asked = null;
+
+    private static void saveAsked(AskedQuestions asked)
+    {
+        var text = asked.Format();
+        Prefs.SetString(askedKey(), text);
+        _asked = (askedKey(), Prefs.GetString(askedKey(), ""), asked);
+    }
 
     public static void GetQuestion(int nivell)
     {
@@ -111,7 +132,7 @@ public static class DataBaseAccess
             Prefs.WriteTogether(() =>
             {
                 savePreguntaActual(row.pregunta.shufledQuestion);
-                if (historyChanged) Prefs.SetString(askedKey(), asked!.Format());
+                if (historyChanged) saveAsked(asked!);
             });
             if (!repeat)
             {
@@ -123,8 +144,9 @@ public static class DataBaseAccess
         catch (Exception e)
         {
             Logs.error(e.Message);
-            // The next draw checks the installed file again before it trusts it.
+            // The next draw checks the installed file again before it trusts it, and reads the history afresh.
             closeConnection();
+            forgetAskedCache();
             return false;
         }
     }

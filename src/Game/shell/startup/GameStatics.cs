@@ -25,6 +25,7 @@ public static class GameStatics
         CoinsHelper.textCoinsStatic = null;
         DataBaseAccess.respostes.Clear();
         DataBaseAccess.topicsAsked.Clear();
+        DataBaseAccess.forgetAskedCache();
         DataBaseAccess.closeConnection();
         StringUtil.rnd = new Random(5);
         Singleton<TextToSpeechVelto>.ResetInstance();
