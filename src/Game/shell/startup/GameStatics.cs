@@ -25,6 +25,8 @@ public static class GameStatics
         CoinsHelper.textCoinsStatic = null;
         CoinsHelper.coinsInFlight = 0;
         DataBaseAccess.respostes.Clear();
+        DataBaseAccess.topicsAsked.Clear();
+        DataBaseAccess.forgetAskedCache();
         DataBaseAccess.closeConnection();
         StringUtil.rnd = new Random(5);
         Singleton<TextToSpeechVelto>.ResetInstance();
