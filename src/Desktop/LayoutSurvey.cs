@@ -6,6 +6,7 @@ using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Quiz;
 using CuriousQuiz.Game.Scenes;
+using CuriousQuiz.Game.Shell.Device;
 using CuriousQuiz.Game.Shell.Navigation;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.Ads;
@@ -18,7 +19,8 @@ namespace CuriousQuiz.Desktop;
 /// and writes where each visible text and each button a tap can reach lies: one line each, tab-separated
 /// (<see cref="Header"/>). The window tests read it to find texts that overflow their boxes or overlap
 /// another text or a button. Screens: the menu with the daily gift, the side menu, the about dialog, the
-/// language chooser, the leave dialog, the services screens, a question of every theme and its outcome,
+/// language chooser, the leave dialog, the services screens, a question of every theme, a toast over one,
+/// the outcome of one,
 /// the results and their list of answers (an advert that shows on the way is surveyed and closed).
 /// </summary>
 internal sealed class LayoutSurvey(Runtime runtime, Action frame)
@@ -81,10 +83,20 @@ internal sealed class LayoutSurvey(Runtime runtime, Action frame)
             SceneManagerVelto.goToScene(theme);
             Settle(40);
             Record("question " + theme, "Canvas");
-            if (theme != 1) continue;
-            // The outcome of a wrong tap: the line that names the right answer, the marks.
             var game = runtime.FindObjectOfType<CanvasGame>();
             if (game?.question is null) continue;
+            if (theme == 2)
+            {
+                // A help without the coins for it: the kind toast, which must hide no answer and no help.
+                int coins = CoinsHelper.getCoins();
+                CoinsHelper.saveCoins(0);
+                game.buttonClickHelp50();
+                Settle(5);
+                Record("question toast", "Canvas", Util.TOAST_TEMPLATE);
+                CoinsHelper.saveCoins(coins);
+            }
+            if (theme != 1) continue;
+            // The outcome of a wrong tap: the line that names the right answer, the marks.
             game.buttonClick((game.correctAnswer + 1) % 4);
             Settle(80);
             Record("outcome", "Canvas");

@@ -15,7 +15,7 @@ public class TextFitWindowTests
     [
         "menu", "side menu", "about", "language chooser", "leave dialog", "leaderboards", "achievements",
         "question 1", "question 2", "question 3", "question 4", "question 5", "question 6", "question 7",
-        "outcome", "results", "answers",
+        "question toast", "outcome", "results", "answers",
     ];
 
     [WindowTheory]
@@ -45,6 +45,7 @@ public class TextFitWindowTests
         Assert.All(names, n => Assert.True(n.scale > 0.99f, $"{n} is drawn at {n.scale:P0} of its size"));
 
         var faults = LayoutReport.Faults(items);
+        Assert.All(LanguageCodes.All, lang => Assert.Contains(items, i => i.lang == lang && i.screen == "question toast" && i.path.StartsWith("CanvasToast/", StringComparison.Ordinal)));
         Assert.True(faults.Count == 0, $"{faults.Count} faults in {size}:\n" + string.Join("\n", faults.Take(40)));
     }
 }

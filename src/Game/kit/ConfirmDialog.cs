@@ -17,7 +17,8 @@ public sealed class ConfirmDialog : Component, IBackLayer, IPointerClickHandler
     public const string GoPath = BodyPath + "/ImageBackground/Buttons/ButtonGo";
     /// <summary>Over the scenes' dialogs and the services screens, under toasts and adverts.</summary>
     public const int SortingOrder = 450;
-    public static readonly Vector2 CardSize = new(920, 560);
+    public static readonly Vector2 CardSize = new(940, 620);
+    public const float ButtonWidth = 420;
 
     private Action? _go, _stay;
     private GameObject? _root, _card;
@@ -33,9 +34,17 @@ public sealed class ConfirmDialog : Component, IBackLayer, IPointerClickHandler
             var root = SceneFrame.Overlay(RootName, SortingOrder);
             var frame = DialogFrame.Create(root, "Dialog", titleTag, CardSize, Palette.Ink, shown: true);
             frame.title.gameObject.size = new Vector2(CardSize.X - 80, 120);
-            // The title is the question: the band grows down into the card and the buttons sit under it.
-            frame.AddButton("ButtonStay", Palette.Theme(1), stayTag, () => dialog!.stay(), width: 400);
-            frame.AddButton("ButtonGo", Palette.Theme(4), goTag, () => dialog!.go(), width: 400);
+            // The game's face between the question and the answers, so the card reads as the game speaking.
+            float side = Math.Min(200, frame.content.size.Y - 20);
+            Card.Picture(frame.content, "Picture", "ic_launcher", Vector2.Zero, new Vector2(side, side));
+            foreach (var (name, colour, tag, act) in new (string, Color, string, Action)[]
+            {
+                ("ButtonStay", Palette.Theme(1), stayTag, () => dialog!.stay()),
+                ("ButtonGo", Palette.Theme(4), goTag, () => dialog!.go()),
+            })
+                CandyButton.Create(frame.buttons, name, new Vector2(ButtonWidth, DialogFrame.ButtonRowHeight - 20), colour, radius: 40)
+                    .WithLabel(LabelStyle.OnFace(colour, 52) with { maxLines = 1 }, tag, rightInset: 24)
+                    .OnClick(act);
             dialog = frame.body.AddComponent(new ConfirmDialog { _go = onGo, _stay = onStay, _root = root, _card = frame.card.gameObject });
         });
         return dialog!;

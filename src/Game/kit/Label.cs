@@ -17,6 +17,23 @@ public static class Label
     /// <summary>The smallest size best fit may give a label of <paramref name="style"/>.</summary>
     public static float MinSize(LabelStyle style) => Math.Max(style.fontSize * style.minScale, Math.Min(style.fontSize, FloorSize));
 
+    /// <summary>
+    /// Reserves room beside a label for <paramref name="other"/>, an object of the same parent (a button, a
+    /// disc): the label's box is cut back to end <paramref name="gap"/> units short of the other's near edge,
+    /// on whichever side it stands, so no line of the text can reach it; best fit does the rest.
+    /// </summary>
+    public static Text KeepClearOf(this Text label, GameObject other, float gap = 16)
+    {
+        var box = label.gameObject;
+        float left = box.localPosition.X - box.size.X / 2f, right = box.localPosition.X + box.size.X / 2f;
+        float otherLeft = other.localPosition.X - other.size.X / 2f, otherRight = other.localPosition.X + other.size.X / 2f;
+        if (other.localPosition.X >= box.localPosition.X) right = Math.Min(right, otherLeft - gap);
+        else left = Math.Max(left, otherRight + gap);
+        box.localPosition = new Vector2((left + right) / 2f, box.localPosition.Y);
+        box.size = new Vector2(Math.Max(0, right - left), box.size.Y);
+        return label;
+    }
+
     /// <summary>A text in a box; with a <paramref name="tag"/> it shows that tag's translation and follows language changes.</summary>
     public static Text Add(GameObject parent, string name, Vector2 position, Vector2 size, LabelStyle style, string? tag = null)
     {

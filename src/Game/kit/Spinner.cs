@@ -10,10 +10,13 @@ public sealed class Spinner : Component
     /// <summary>Degrees a second.</summary>
     public float speed = 300;
 
-    /// <summary>A spinner of <paramref name="diameter"/> at <paramref name="position"/>, hidden until shown.</summary>
-    public static Spinner Create(GameObject parent, string name, Vector2 position, float diameter, Color color)
+    /// <summary>
+    /// A spinner of <paramref name="diameter"/> at <paramref name="position"/>, hidden until shown; its object
+    /// spans <paramref name="area"/> when given: the place of what it waits for (toasts keep clear of it).
+    /// </summary>
+    public static Spinner Create(GameObject parent, string name, Vector2 position, float diameter, Color color, Vector2? area = null)
     {
-        var o = new GameObject(name, parent) { localPosition = position, size = new Vector2(diameter, diameter) };
+        var o = new GameObject(name, parent) { localPosition = position, size = area ?? new Vector2(diameter, diameter) };
         float dot = diameter * 0.2f, r = diameter / 2f - dot / 2f;
         for (int i = 0; i < Dots; i++)
         {

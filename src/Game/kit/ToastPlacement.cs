@@ -6,7 +6,8 @@ namespace CuriousQuiz.Game.Kit;
 /// <summary>
 /// Where a toast goes: at the height its template gives it when no button a child could tap lies under it
 /// there, else at the nearest height of the view where none does (the least covered one when the screen is
-/// full of buttons). A toast thus never hides an answer, a help or a dialog's button.
+/// full of buttons). A toast thus never hides an answer, a help or a dialog's button. A spinner counts as
+/// a button: it stands where one is about to show (the sign-in's answer).
 /// </summary>
 public static class ToastPlacement
 {
@@ -36,14 +37,16 @@ public static class ToastPlacement
         Move(card, best - start.Y);
     }
 
-    /// <summary>The rectangles of the buttons a tap could reach now, outside the toast.</summary>
+    /// <summary>The rectangles of the buttons a tap could reach now, and of the spinners waiting for one, outside the toast.</summary>
     public static List<Rect> Buttons(Runtime runtime, GameObject? except = null)
     {
         var root = except is null ? null : Root(except);
         return runtime.FindObjectsOfType<Button>()
             .Where(b => b.isActiveAndEnabled && (root is null || Root(b.gameObject) != root))
             .Where(b => runtime.Input.ClickTargetAt(b.gameObject.worldRect.center) == b.gameObject)
-            .Select(b => b.gameObject.worldRect).ToList();
+            .Select(b => b.gameObject.worldRect)
+            .Concat(runtime.FindObjectsOfType<Spinner>().Where(s => s.isActiveAndEnabled).Select(s => s.gameObject.worldRect))
+            .ToList();
     }
 
     private static GameObject Root(GameObject o)

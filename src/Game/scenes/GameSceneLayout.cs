@@ -112,14 +112,14 @@ public static class GameSceneLayout
         shadow.size = size;
         var read = card.FindChild("ButtonRead")!;
         read.localPosition = new Vector2(size.X / 2f - 80, -size.Y / 2f + 80);
-        // The text keeps clear of the button: its box stops short of the button's column.
+        // The text takes the card less its margins, and keeps clear of the button: its lines never reach it.
         var text = card.FindChild("TextQuestion")!;
-        float textLeft = -size.X / 2f + 50, textRight = read.localPosition.X - read.size.X / 2f - 16;
-        text.localPosition = new Vector2((textLeft + textRight) / 2f, 0);
-        text.size = new Vector2(textRight - textLeft, size.Y - 60);
-        // The larger card of a wide view takes a larger question.
+        text.localPosition = Vector2.Zero;
+        text.size = new Vector2(size.X - 100, size.Y - 60);
         if (text.GetComponent<Text>() is { } label)
         {
+            label.KeepClearOf(read, 16);
+            // The larger card of a wide view takes a larger question.
             label.fontSize = size.Y > CardSize.Y ? WideQuestionSize : QuestionSize;
             label.minFontSize = label.fontSize * 0.45f;
         }
@@ -158,13 +158,14 @@ public static class GameSceneLayout
         game.imageTema = Card.Picture(band, "imageTema", ThemeLook.Picture(GamePref.getGameMode()), new Vector2(-380, 0), new Vector2(140, 140));
         game.imageTema.enabled = true;
 
-        // From the badge to just short of the countdown's disc: a long name shrinks rather than run under it.
-        var caption = Label.Add(band, "ThemeName", new Vector2(26, 46), new Vector2(570, 90), LabelStyle.Title(62), ThemeLook.NameTag(GamePref.getGameMode()));
+        var caption = Label.Add(band, "ThemeName", new Vector2(60, 46), new Vector2(640, 90), LabelStyle.Title(62), ThemeLook.NameTag(GamePref.getGameMode()));
         caption.alignment = TextAnchor.MiddleLeft;
 
         // The countdown: seconds in a white disc, and a bar that empties.
         Card.Disc(band, "TimeDiscShadow", new Vector2(410, 38), 150, Palette.Shadow);
-        Card.Disc(band, "TimeDisc", new Vector2(410, 46), 150, Color.white);
+        var disc = Card.Disc(band, "TimeDisc", new Vector2(410, 46), 150, Color.white);
+        // The name stops short of the disc: a long one shrinks rather than run under it.
+        caption.KeepClearOf(disc.gameObject, 20);
         timer.textTime = Label.Add(band, "TextTime", new Vector2(410, 46), new Vector2(120, 100), LabelStyle.Title(70));
         Card.Add(band, "TimeTrack", new Vector2(60, -62), new Vector2(640, 40), Palette.Ink with { a = 0.12f }, 20);
         timer.timeBar = Card.Add(band, "TimeBar", new Vector2(60, -62), new Vector2(640, 40), ThemeLook.Colour(GamePref.getGameMode()), 20);

@@ -144,7 +144,7 @@ public static class MainSceneLayout
         panel.AddComponent(LinearLayoutGroup.Row(24));
         CandyButton.Create(panel, "ButtonLeaderBoard", new Vector2(124, 112), Palette.Theme(5), radius: 40, lipDepth: 8, shine: false).WithIcon("icon_leaderboard", 0.68f);
         CandyButton.Create(panel, "ButtonArchievements", new Vector2(124, 112), Palette.Theme(2), radius: 40, lipDepth: 8, shine: false).WithIcon("icon_achievements", 0.68f);
-        var spinner = Spinner.Create(top, "SignInSpinner", at, 84, Palette.Theme(5));
+        var spinner = Spinner.Create(top, "SignInSpinner", at, 84, Palette.Theme(5), area: panel.size);
         new GameObject("PlayGames").AddComponent(new PlayGames { panelIsSignIn = panel, buttonSignIn = signIn.gameObject, spinner = spinner });
     }
 

@@ -111,6 +111,44 @@ public class OutcomeAndRecordTests
         Assert.Empty(GamePref.getRecord().asked);
     }
 
+    /// <summary>Stored settings that note which writes went together, in one step of the store.</summary>
+    private sealed class Steps(ISettingsStore inner) : ISettingsStore
+    {
+        private int _depth, _step;
+        public readonly List<(string key, int step)> writes = new();
+        private void Note(string key) => writes.Add((key, _depth > 0 ? _step : -1));
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public void SetInt(string key, int value) { Note(key); inner.SetInt(key, value); }
+        public void SetFloat(string key, float value) { Note(key); inner.SetFloat(key, value); }
+        public void SetString(string key, string value) { Note(key); inner.SetString(key, value); }
+        public bool HasKey(string key) => inner.HasKey(key);
+        public void DeleteKey(string key) { Note(key); inner.DeleteKey(key); }
+        public void DeleteAll() => inner.DeleteAll();
+        public void Flush() => inner.Flush();
+        public void WriteTogether(Action writes)
+        {
+            if (_depth++ == 0) _step++;
+            try { inner.WriteTogether(writes); }
+            finally { _depth--; }
+        }
+    }
+
+    [Fact]
+    public void TheRecordAndTheNextLevelAreWrittenInOneStep()
+    {
+        var steps = new Steps(new MemorySettingsStore());
+        var s = new QuestionScreen(settings: steps).StartGame(GamePref.TEMA_6_ESPORTS);
+        steps.writes.Clear();
+        s.Tap(s.game.correctAnswer);
+        s.FinishAnswer();
+        var record = Assert.Single(steps.writes, w => w.key.StartsWith("GAME_RECORD", StringComparison.Ordinal));
+        var level = Assert.Single(steps.writes, w => w.key.StartsWith("NIVELL_GAME", StringComparison.Ordinal));
+        Assert.NotEqual(-1, record.step);
+        Assert.Equal(record.step, level.step);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not json")]

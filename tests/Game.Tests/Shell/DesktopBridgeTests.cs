@@ -113,6 +113,28 @@ public class DesktopBridgeTests
         Assert.Equal(new[] { ClipboardShare.LoggedMessage }, told);
     }
 
+    /// <summary>An address the system cannot open ends in kind words in the child's language, not in silence.</summary>
+    [Theory]
+    [InlineData("mailto:help@example.org", "cannot_open_mail")]
+    [InlineData("https://example.org/page", "cannot_open_page")]
+    [InlineData("market://details?id=some.game", "cannot_open_page")]
+    public void AnAddressThatCannotOpenEndsInAKindToast(string url, string tag)
+    {
+        var host = ServiceTestHost.Make();
+        host.LoadScene("Menu", _ => new GameObject("Canvas").AddComponent(new Canvas()));
+        Prefs.SetString(Idioma.IDIOMA, "pl");
+        Idioma.updateTranslations();
+        var started = new List<string>();
+        ServicesSetup.InstallDesktop(host.runtime, opener: new ProcessLauncher { start = (info, _) => { started.Add(info.FileName); return false; } });
+        host.runtime.Platform.OpenURL(url);
+        Assert.Equal([DesktopUrlOpener.Opener], started);
+        var toast = host.runtime.FindWithTag(Util.TOAST_TAG);
+        Assert.NotNull(toast);
+        Assert.Equal(Idioma.getText(tag), toast.FindChild(Util.TOAST_TEXT_PATH)!.GetComponent<Text>()!.text);
+        Assert.NotEqual(tag, Idioma.getText(tag));
+        GameStatics.Reset();
+    }
+
     [Fact]
     public void OnTheDesktopAShareEndsInAToast()
     {

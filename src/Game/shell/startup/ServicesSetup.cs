@@ -26,8 +26,11 @@ public static class ServicesSetup
     public static string CannotOpenTag(string url) =>
         DesktopUrlOpener.SchemeOf(url) == "mailto" ? "cannot_open_mail" : "cannot_open_page";
 
-    /// <summary>Fills the registry; <paramref name="gameServices"/> is the game services' file when it was opened ahead, else it is opened here.</summary>
-    public static void InstallDesktop(Runtime runtime, GameServicesStore? gameServices = null)
+    /// <summary>
+    /// Fills the registry; <paramref name="gameServices"/> is the game services' file when it was opened ahead,
+    /// else it is opened here; <paramref name="opener"/> starts the system opener (tests give one that starts nothing).
+    /// </summary>
+    public static void InstallDesktop(Runtime runtime, GameServicesStore? gameServices = null, ProcessLauncher? opener = null)
     {
         var config = GameConfig.Current;
         var shares = new ClipboardShare(message => Util.showToast(runtime.FindObjectOfType<Canvas>(), message, ShareToastSeconds))
@@ -49,11 +52,11 @@ public static class ServicesSetup
             signIn = SignInAnswerNames.Parse(config.gameServicesSignIn),
             screens = new GameServicesScreens(),
         };
-        var opener = new DesktopUrlOpener(config.androidStoreWebHost);
+        var urls = new DesktopUrlOpener(config.androidStoreWebHost, opener);
         runtime.Platform.OpenUrlHandler = url =>
         {
             // The child asked for it: when it cannot open, say so kindly (the reason is in the log).
-            if (!opener.Open(url)) Util.showToast(runtime.FindObjectOfType<Canvas>(), Idioma.getText(CannotOpenTag(url)), ShareToastSeconds);
+            if (!urls.Open(url)) Util.showToast(runtime.FindObjectOfType<Canvas>(), Idioma.getText(CannotOpenTag(url)), ShareToastSeconds);
         };
     }
 }
