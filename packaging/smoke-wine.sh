@@ -7,9 +7,10 @@ zip=$(ls artifacts/packages/curious-quiz-*-win-x64.zip | tail -1)
 wine=$(command -v wine64 || command -v wine || echo /usr/lib/wine/wine64)
 [ -x "$wine" ] || { echo "smoke-wine: no wine64 (Debian package wine64)" >&2; exit 1; }
 work=$(mktemp -d)
+# The prefix's wineserver outlives the game for a moment and keeps writing there: stop it before the folder goes.
 wineserver=$(command -v wineserver || echo /usr/lib/wine/wineserver)
-# Wine's server outlives the program for a few seconds and writes into the prefix: stop it before cleaning up.
-trap 'WINEPREFIX="$work/prefix" "$wineserver" -k 2>/dev/null; WINEPREFIX="$work/prefix" "$wineserver" -w 2>/dev/null; rm -rf "$work" || true' EXIT
+cleanup() { WINEPREFIX=$work/prefix "$wineserver" -k 2>/dev/null || true; WINEPREFIX=$work/prefix "$wineserver" -w 2>/dev/null || true; rm -rf "$work" || true; }
+trap cleanup EXIT
 unzip -q "$zip" -d "$work"
 exe=$(ls "$work"/*/CuriousQuiz.exe)
 

@@ -30,6 +30,7 @@ public static class QuestionRatios
             {
                 var bank = MakePackage(shipped, times, Path.Combine(root, $"bank{times}"));
                 yield return Draws(bank, times, Path.Combine(root, $"draw{times}"), player: false);
+                if (times <= 10) yield return Draws(bank, times, Path.Combine(root, $"history{times}"), player: false, fullHistory: true);
                 if (times == 1) yield return Draws(bank, times, Path.Combine(root, "player"), player: true);
             }
             foreach (int times in new[] { 1, 100 })
@@ -64,7 +65,7 @@ public static class QuestionRatios
             using (var tx = db.BeginTransaction())
             {
                 for (int k = 0; k < times; k++)
-                    Exec(db, $"INSERT INTO preguntes SELECT id || '-{k}', tema, tematrivial, dificultat, pregunta, solucio, resposta1, resposta2, resposta3 FROM src.preguntes;", tx);
+                    Exec(db, $"INSERT INTO preguntes SELECT id || '-{k}', tema, tematrivial, dificultat, pregunta, solucio, resposta1, resposta2, resposta3, topic || '-{k}' FROM src.preguntes;", tx);
                 tx.Commit();
             }
             Exec(db, "DETACH src;");
@@ -105,7 +106,11 @@ public static class QuestionRatios
     }
 
     /// <summary>Draws for levels 1 to 10 in turn, in rounds that alternate with the bare query on the same file.</summary>
-    private static Ratio Draws(string package, int times, string data, bool player)
+    /// <remarks>
+    /// With <paramref name="fullHistory"/> every round starts with a child's history that holds all of each
+    /// cell but its last 50 questions, so each draw leaves out nearly the whole cell.
+    /// </remarks>
+    private static Ratio Draws(string package, int times, string data, bool player, bool fullHistory = false)
     {
         var rt = NewRuntime(package, data, player);
         DataBaseAccess.GetQuestion(1);
@@ -116,9 +121,11 @@ public static class QuestionRatios
         var game = new List<double>();
         var floor = new List<double>();
         int level = 0;
+        var history = fullHistory ? NearlyFullHistory(DataBaseAccess.getDBInstallPath(), keepFree: 50) : null;
         for (int round = 0; round < Rounds + 3; round++)
         {
             if (player) rt.Log.Clear();   // the log in memory would grow without end; the file keeps it
+            if (history is not null) Prefs.SetString(DataBaseAccess.askedKey(), history);
             long t0 = Stopwatch.GetTimestamp();
             for (int i = 0; i < perRound; i++)
             {
@@ -136,8 +143,23 @@ public static class QuestionRatios
         bare.Dispose();
         rt.Quit();
         (rt.Settings as IDisposable)?.Dispose();
-        var what = player ? "GetQuestion as the player runs it (SQLite settings, debug log on), today's bank" : $"GetQuestion, bank {times} x today's";
+        var what = player ? "GetQuestion as the player runs it (SQLite settings, debug log on), today's bank"
+            : $"GetQuestion, bank {times} x today's{(fullHistory ? ", a full history of earlier games" : "")}";
         return new Ratio(what, "µs", new Spread(game), "the same SELECT on an open connection + 2 decipherments", new Spread(floor), Ratio.Paired(game, floor), player ? double.NaN : 1.5);
+    }
+
+    /// <summary>A stored history that holds every question of each cell but the last <paramref name="keepFree"/>.</summary>
+    private static string NearlyFullHistory(string database, int keepFree)
+    {
+        var asked = new AskedQuestions();
+        using var db = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT tematrivial, dificultat, id, count(*) OVER (PARTITION BY tematrivial, dificultat) - row_number() OVER (PARTITION BY tematrivial, dificultat ORDER BY id) FROM preguntes;";
+        using var r = cmd.ExecuteReader();
+        while (r.Read())
+            if (r.GetInt32(3) >= keepFree) asked.Add(r.GetInt32(0), r.GetInt32(1), r.GetString(2));
+        return asked.Format();
     }
 
     /// <summary>The installation of the archive beside the least a durable install does, in alternating rounds.</summary>

@@ -73,6 +73,14 @@ internal sealed class Player : IDisposable
         UpdateScreen();
 
         App.debugFromCommandLine = options.debug;
+        var config = GameConfig.Current;
+        if (options.noticeServer is { } server)
+        {
+            config.notificationUrl = server + "/notices";
+            config.notificationImageBase = config.moreGamesBase = server;
+        }
+        if (options.noBanners) config.primaryBannerFill = config.secondBannerFill = "noAnswer";
+        if (options.adConsent is { } consent) config.adConsent = consent;
         GameSetup.Configure(_runtime);
         ServicesSetup.InstallDesktop(_runtime, work.GameServices());
         if (options.autoplay) _autoPlayer = new AutoPlayer(_runtime, options.autoplayGames);

@@ -28,6 +28,9 @@ internal sealed class PlayerOptions
           --autoplay [N]        a scripted player plays N whole games (default 1), then the player exits
           --paced               run --frames, --click and --autoplay in real time, 60 frames a second as in play
           --survey FILE         lay out every screen in each language (--lang for one), write where each text and button lies, exit
+          --notice-server URL   fetch notices, their pictures and the more-games list from the notice service at URL
+          --no-banners          show no banner (the view keeps the whole window)
+          --ad-consent MODE     the stand-in consent service answers: required, notRequired, obtained or fail
           --debug               write the game's debug log for this run
           --help                this text
         """;
@@ -52,6 +55,9 @@ internal sealed class PlayerOptions
     /// <summary>Scripted frames keep to 60 a second (each takes 1/60 s of real time) instead of running as fast as they can.</summary>
     public bool paced { get; private set; }
     public bool debug { get; private set; }
+    public string? noticeServer { get; private set; }
+    public bool noBanners { get; private set; }
+    public string? adConsent { get; private set; }
     /// <summary>Where the layout survey writes its report; null without --survey.</summary>
     public string? survey { get; private set; }
     public bool help { get; private set; }
@@ -93,6 +99,9 @@ internal sealed class PlayerOptions
                         ? PositiveInt(a, args[++i]) : 1;
                     break;
                 case "--debug": o.debug = true; break;
+                case "--notice-server": o.noticeServer = ParseServer(Value()); break;
+                case "--no-banners": o.noBanners = true; break;
+                case "--ad-consent": o.adConsent = Value(); break;
                 case "--survey": o.survey = Value(); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new ArgumentException($"unknown option {a}");
@@ -100,6 +109,10 @@ internal sealed class PlayerOptions
         }
         return o;
     }
+
+    private static string ParseServer(string s) =>
+        Uri.TryCreate(s.Trim().TrimEnd('/'), UriKind.Absolute, out var u) && u.Scheme is "http" or "https" ? u.ToString().TrimEnd('/')
+        : throw new ArgumentException($"--notice-server needs an http or https address, not '{s}'");
 
     public static RuntimePlatform ParsePlatform(string name) => name.Trim().ToLowerInvariant() switch
     {

@@ -27,6 +27,7 @@ public static class GameSetup
         (ToastTemplate.Name, ToastTemplate.Build),
         (DailyCoinsToastTemplate.Name, DailyCoinsToastTemplate.Build),
         (CoinTemplate.Name, CoinTemplate.Build),
+        (ParentalGateLayout.Name, ParentalGateLayout.Build),
     ];
 
     public static void Configure(Runtime runtime)

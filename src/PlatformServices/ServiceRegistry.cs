@@ -18,6 +18,7 @@ public static class ServiceRegistry
     public static IAndroidBridge android { get; set; } = null!;
     public static IIosShareBridge iosShare { get; set; } = null!;
     public static IGameServices gameServices { get; set; } = null!;
+    public static Ads.Consent.IConsentService consent { get; set; } = null!;
 
     static ServiceRegistry() => UseScripted();
 
@@ -35,5 +36,6 @@ public static class ServiceRegistry
         android = new DesktopAndroid(shares);
         iosShare = new DesktopIosShare(shares);
         gameServices = new LocalGameServices(GameServicesStore.InMemory()) { answerSeconds = 0f };
+        consent = new Ads.Consent.ConsentStandIn();
     }
 }

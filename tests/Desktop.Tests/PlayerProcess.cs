@@ -44,14 +44,20 @@ public static class PlayerProcess
         s.SetString(Game.Progress.DailyCoinsManager.DAILY_COINS, DateTime.Today.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Runs the player with <paramref name="args"/> plus a screenshot and a temporary data folder.</summary>
-    public static PlayerResult Run(IEnumerable<string> args, Action<string>? prepareDataDir = null, bool screenshot = true)
+    /// <summary>
+    /// Runs the player with <paramref name="args"/> plus a screenshot and a temporary data folder (or
+    /// <paramref name="dataDir"/>, to start again on the same profile). Without <paramref name="banners"/>
+    /// it shows no banner, so the view keeps the whole window as the positions these tests compute expect.
+    /// </summary>
+    public static PlayerResult Run(IEnumerable<string> args, Action<string>? prepareDataDir = null, bool screenshot = true,
+        bool banners = false, string? dataDir = null)
     {
-        var dataDir = Directory.CreateTempSubdirectory("cq-player-").FullName;
+        dataDir ??= Directory.CreateTempSubdirectory("cq-player-").FullName;
         prepareDataDir?.Invoke(dataDir);
         var png = Path.Combine(dataDir, "shot.png");
         var all = new List<string>(Command) { "--data-dir", dataDir };
         if (screenshot) all.AddRange(["--screenshot", png]);
+        if (!banners) all.Add("--no-banners");
         all.AddRange(args);
         if (!HasDisplay) all.InsertRange(0, [XvfbRun!, "-a", "-s", "-screen 0 1280x1024x24"]);
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using CuriousQuiz.Game.Questions;
 using Xunit.Abstractions;
 
 namespace CuriousQuiz.Game.Tests;
@@ -128,14 +129,18 @@ public class ProgressKillTests(ITestOutputHelper output)
         foreach (var step in steps.Values)
         {
             if (step.done is null) { underWay = step; break; }
-            foreach (var (k, v) in step.expect) written[k] = v == "*" ? step.done[k] : v;
+            foreach (var (k, v) in step.expect) written[k] = v is "*" or "~" ? step.done[k] : v;
         }
 
         if (found.open != "moved=- skipped=0 readOnly=False") broken.Add("the store reopened with " + found.open);
         string? Found(string k) => found.values.GetValueOrDefault(k);
         bool IsOld(string k) => Found(k) == written.GetValueOrDefault(k);
-        bool IsNew(string k) => underWay is not null && underWay.expect.TryGetValue(k, out var v) &&
-            (v == "*" ? Found(k)?.Split(';').Length == 7 : Found(k) == v);
+        bool IsNew(string k) => underWay is not null && underWay.expect.TryGetValue(k, out var v) && v switch
+        {
+            "*" => Found(k)?.Split(';').Length == 7,
+            "~" => Found(k) is { } h && AskedQuestions.Parse(h).Format() == h && h.Length > 0,
+            _ => Found(k) == v,
+        };
         foreach (var k in found.values.Keys.Union(written.Keys))
             if (!IsOld(k) && !IsNew(k))
                 broken.Add($"{k} is {Found(k) ?? "missing"}, written {written.GetValueOrDefault(k) ?? "never"}");

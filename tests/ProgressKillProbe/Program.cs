@@ -74,9 +74,11 @@ void PlayOneGame(int mode, int coinsAfter)
     Step([(CoinsHelper.gameCoins, Text(coinsAfter))], [], () => CoinsHelper.upCoins(10));
 }
 
-// A draw may store several lines (a repeat is drawn again), so its lines are only known to be lines.
+// A draw may store several lines (a repeat is drawn again), so its lines are only known to be lines, and
+// the questions asked in earlier games ("~") only to be a readable history, written with the line.
 void Draw(int level) =>
-    Step([(DataBaseAccess.QUESTION, "*"), (DataBaseAccess.QUESTION2, "*"), (AppParams.deleteDBB, "1")], [], () => DataBaseAccess.GetQuestion(level));
+    Step([(DataBaseAccess.QUESTION, "*"), (DataBaseAccess.QUESTION2, "*"), (DataBaseAccess.askedKey(), "~"), (AppParams.deleteDBB, "1")],
+        [[DataBaseAccess.QUESTION, DataBaseAccess.askedKey()]], () => DataBaseAccess.GetQuestion(level));
 
 void Step((string key, string value)[] expect, string[][] together, Action write)
 {
@@ -84,7 +86,7 @@ void Step((string key, string value)[] expect, string[][] together, Action write
     Console.WriteLine($"expect {step} " + string.Join("\t", expect.Select(e => e.key + "=" + e.value)));
     foreach (var group in together) Console.WriteLine($"together {step} " + string.Join("\t", group));
     write();
-    Console.WriteLine($"done {step} " + string.Join("\t", expect.Where(e => e.value == "*").Select(e => e.key + "=" + Prefs.GetString(e.key))));
+    Console.WriteLine($"done {step} " + string.Join("\t", expect.Where(e => e.value is "*" or "~").Select(e => e.key + "=" + Prefs.GetString(e.key))));
 }
 
 static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -20,7 +20,7 @@ public class CheckCommandTests
         foreach (var (key, _) in Themes.All)
         {
             for (int d = 1; d <= 3; d++, i++)
-                rows.Add($"{key[..3]}-{i + 1:000}\t{key}\t{d}\tWhich fruit does {Names[i]} like?\t{Fruits[i]}\tA stone\tA shoe\tA cloud");
+                rows.Add($"{key[..3]}-{i + 1:000}\t{key}\t{d}\t{Fruits[i].ToLowerInvariant().Replace(' ', '-')}\tWhich fruit does {Names[i]} like?\t{Fruits[i]}\tA stone\tA shoe\tA cloud");
         }
         return rows;
     }
@@ -63,7 +63,7 @@ public class CheckCommandTests
         using var repo = new FixtureRepo();
         List<string> giveaway(string code, List<string> rows)
         {
-            if (code == "fr") rows[0] = "sci-001\tscience\t1\tQuel fruit est une pomme rouge ?\tLa pomme\tUne pierre\tUne chaussure\tUn nuage";
+            if (code == "fr") rows[0] = "sci-001\tscience\t1\tapple\tQuel fruit est une pomme rouge ?\tLa pomme\tUne pierre\tUne chaussure\tUn nuage";
             return rows;
         }
         var (code, _, errors) = Run(repo, new CheckOptions(false, 1), giveaway);
@@ -95,8 +95,8 @@ public class CheckCommandTests
         var (code, _, errors) = Run(repo, new CheckOptions(false, 1), (lang, rows) =>
         {
             rows[0] = lang == "pl"
-                ? "sci-001\tscience\t1\tIle nóg ma pająk?\t6\tA stone\tA shoe\tA cloud"
-                : "sci-001\tscience\t1\tHow many legs has a spider?\t8\tA stone\tA shoe\tA cloud";
+                ? "sci-001\tscience\t1\tspider-legs\tIle nóg ma pająk?\t6\tA stone\tA shoe\tA cloud"
+                : "sci-001\tscience\t1\tspider-legs\tHow many legs has a spider?\t8\tA stone\tA shoe\tA cloud";
             return rows;
         });
         Assert.Equal(1, code);
@@ -108,6 +108,7 @@ public class CheckCommandTests
     [InlineData(2, "wrong1")]
     [InlineData(4, "wrong3")]
     [InlineData(0, "question")]
+    [InlineData(-1, "topic")]
     public void AnEmptyFieldFails(int field, string name)
     {
         using var repo = new FixtureRepo();
@@ -115,7 +116,7 @@ public class CheckCommandTests
         {
             if (lang != "it") return rows;
             var f = rows[4].Split('\t');
-            f[3 + field] = field == 0 ? "   " : "";
+            f[4 + field] = field == 0 ? "   " : "";
             rows[4] = string.Join('\t', f);
             return rows;
         });
@@ -157,4 +158,31 @@ public class CheckCommandTests
     [InlineData("--fast")]
     public void OptionsNotUnderstoodAreRefused(string args) =>
         Assert.Null(CheckOptions.Parse(args.Split(' ')));
+
+    [Fact]
+    public void ATopicMustBeTheSameInEveryLanguage()
+    {
+        using var repo = new FixtureRepo();
+        var (code, _, errors) = Run(repo, new CheckOptions(false, 1), (lang, rows) =>
+        {
+            if (lang == "ro") rows[2] = rows[2].Replace("\tcherry\t", "\tcherries\t", StringComparison.Ordinal);
+            return rows;
+        });
+        Assert.Equal(1, code);
+        Assert.Contains("ro.tsv:4: sci-003 has topic 'cherries', but 'cherry' in en.tsv", errors);
+    }
+
+    [Fact]
+    public void TheTopicsAskedMoreThanOnceAreListedWithTheirCounts()
+    {
+        using var repo = new FixtureRepo();
+        var (code, output, _) = Run(repo, new CheckOptions(false, 1), (_, rows) =>
+        {
+            for (int k = 3; k < 6; k++) rows[k] = rows[k].Replace($"\t{rows[k].Split('\t')[3]}\t", "\tfruit-trees\t", StringComparison.Ordinal);
+            return rows;
+        });
+        Assert.Equal(0, code);
+        Assert.Contains("topics: 16 in 18 questions", output);
+        Assert.Contains("fruit-trees 3", output);
+    }
 }

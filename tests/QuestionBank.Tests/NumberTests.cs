@@ -56,5 +56,5 @@ public class NumberTests
         Assert.Equal("number-allow.tsv:3: fr his-036 allows nothing now; remove the line", Assert.Single(allowed.Unused()));
     }
 
-    private static string Row(string id, string texts) => $"{id}\thistory\t1\t{texts.Replace('|', '\t')}";
+    private static string Row(string id, string texts) => $"{id}\thistory\t1\t{id}\t{texts.Replace('|', '\t')}";
 }

@@ -58,14 +58,15 @@ internal static class ArchiveBuilder
                 Execute(db, "PRAGMA journal_mode = DELETE;");
                 Execute(db, "CREATE TABLE " + DataBaseAccess.TAULA + " (" +
                     "id TEXT NOT NULL PRIMARY KEY, tema TEXT NOT NULL, tematrivial INTEGER NOT NULL, dificultat INTEGER NOT NULL, " +
-                    "pregunta TEXT NOT NULL, solucio TEXT NOT NULL, resposta1 TEXT NOT NULL, resposta2 TEXT NOT NULL, resposta3 TEXT NOT NULL);");
+                    "pregunta TEXT NOT NULL, solucio TEXT NOT NULL, resposta1 TEXT NOT NULL, resposta2 TEXT NOT NULL, resposta3 TEXT NOT NULL, " +
+                    "topic TEXT NOT NULL);");
                 using (var tx = db.BeginTransaction())
                 {
                     using var insert = db.CreateCommand();
                     insert.Transaction = tx;
                     insert.CommandText = "INSERT INTO " + DataBaseAccess.TAULA +
-                        " (id, tema, tematrivial, dificultat, pregunta, solucio, resposta1, resposta2, resposta3)" +
-                        " VALUES ($id, $tema, $tematrivial, $dificultat, $pregunta, $solucio, $r1, $r2, $r3);";
+                        " (id, tema, tematrivial, dificultat, pregunta, solucio, resposta1, resposta2, resposta3, topic)" +
+                        " VALUES ($id, $tema, $tematrivial, $dificultat, $pregunta, $solucio, $r1, $r2, $r3, $topic);";
                     foreach (var q in questions.OrderBy(q => q.id, StringComparer.Ordinal))
                     {
                         insert.Parameters.Clear();
@@ -78,6 +79,7 @@ internal static class ArchiveBuilder
                         insert.Parameters.AddWithValue("$r1", q.wrong1.Trim());
                         insert.Parameters.AddWithValue("$r2", q.wrong2.Trim());
                         insert.Parameters.AddWithValue("$r3", q.wrong3.Trim());
+                        insert.Parameters.AddWithValue("$topic", q.topic);
                         insert.ExecuteNonQuery();
                     }
                     tx.Commit();

@@ -73,6 +73,8 @@ internal static class BankChecker
                 problems.Add($"{file.code}.tsv: {r.id} is missing (it is in {reference.code}.tsv:{r.line})");
             else if (q.theme != r.theme || q.difficulty != r.difficulty)
                 problems.Add($"{file.code}.tsv:{q.line}: {q.id} is {q.theme} {q.difficulty}, but {r.theme} {r.difficulty} in {reference.code}.tsv");
+            else if (q.topic != r.topic)
+                problems.Add($"{file.code}.tsv:{q.line}: {q.id} has topic '{q.topic}', but '{r.topic}' in {reference.code}.tsv");
         }
         var known = reference.questions.Select(q => q.id).ToHashSet(StringComparer.Ordinal);
         foreach (var q in file.questions.Where(q => !known.Contains(q.id)))
@@ -86,6 +88,14 @@ internal static class BankChecker
         var parts = Themes.All.Select(t =>
             $"{t.key} {string.Join("/", Enumerable.Range(1, 3).Select(d => file.questions.Count(q => q.theme == t.key && q.difficulty == d)))}");
         return $"{file.code}  {file.questions.Count,4}  {string.Join("  ", parts)}";
+    }
+
+    /// <summary>The topics asked by more than one question, most asked first, and how many topics there are in all.</summary>
+    public static (List<(string topic, int count)> shared, int topics) Topics(SourceFile file)
+    {
+        var counts = file.questions.GroupBy(q => q.topic, StringComparer.Ordinal).Select(g => (topic: g.Key, count: g.Count())).ToList();
+        var shared = counts.Where(c => c.count > 1).OrderByDescending(c => c.count).ThenBy(c => c.topic, StringComparer.Ordinal).ToList();
+        return (shared, counts.Count);
     }
 
     /// <summary>Characters as a reader counts them: a Thai consonant with its marks is one.</summary>

@@ -37,6 +37,13 @@ internal static class CheckCommand
         foreach (var file in files.Values) output.WriteLine("  " + BankChecker.Counts(file));
         foreach (var code in BankChecker.Languages.Where(c => !files.ContainsKey(c))) output.WriteLine($"  {code}  missing");
 
+        if (reference is not null)
+        {
+            var (shared, topics) = BankChecker.Topics(reference);
+            output.WriteLine($"topics: {topics} in {reference.questions.Count} questions; asked more than once (never twice in one game):");
+            foreach (var line in shared.Chunk(6)) output.WriteLine("  " + string.Join("  ", line.Select(s => $"{s.topic} {s.count}")));
+        }
+
         var review = RepeatedAnswers.Warnings(files.Values, BankChecker.ReferenceLanguage);
         if (review.Count > 0)
         {

@@ -9,8 +9,8 @@ namespace CuriousQuiz.Tools.QuestionBank;
 /// </summary>
 internal sealed partial class SourceFile
 {
-    public const string Header = "id\ttheme\tdifficulty\tquestion\tanswer\twrong1\twrong2\twrong3";
-    private const int Fields = 8;
+    public const string Header = "id\ttheme\tdifficulty\ttopic\tquestion\tanswer\twrong1\twrong2\twrong3";
+    private const int Fields = 9;
 
     public required string code { get; init; }
     public required string path { get; init; }
@@ -19,6 +19,10 @@ internal sealed partial class SourceFile
 
     [GeneratedRegex("^[a-z]+-[0-9]{3}$")]
     private static partial Regex IdPattern();
+
+    /// <summary>A topic is lower-case English words joined by hyphens, the same in every language.</summary>
+    [GeneratedRegex("^[a-z0-9]+(-[a-z0-9]+)*$")]
+    private static partial Regex TopicPattern();
 
     public static SourceFile Read(string code, string path)
     {
@@ -86,14 +90,17 @@ internal sealed partial class SourceFile
             Problem(number, $"{id}: difficulty '{f[2]}' is not 1, 2 or 3");
             ok = false;
         }
+        var topic = f[3];
+        if (string.IsNullOrWhiteSpace(topic)) { Problem(number, $"{id}: topic is empty"); ok = false; }
+        else if (!TopicPattern().IsMatch(topic)) { Problem(number, $"{id}: topic '{topic}' is not lower-case words joined by '-'"); ok = false; }
         string[] names = ["question", "answer", "wrong1", "wrong2", "wrong3"];
         for (int k = 0; k < names.Length; k++)
         {
-            if (string.IsNullOrWhiteSpace(f[3 + k])) { Problem(number, $"{id}: {names[k]} is empty"); ok = false; }
+            if (string.IsNullOrWhiteSpace(f[4 + k])) { Problem(number, $"{id}: {names[k]} is empty"); ok = false; }
             // The game splits its question line at ";", so no text may hold one.
-            if (f[3 + k].Contains(';')) { Problem(number, $"{id}: {names[k]} contains ';'"); ok = false; }
+            if (f[4 + k].Contains(';')) { Problem(number, $"{id}: {names[k]} contains ';'"); ok = false; }
         }
-        if (ok) questions.Add(new BankQuestion(number, id, f[1], theme!.Value, difficulty, f[3], f[4], f[5], f[6], f[7]));
+        if (ok) questions.Add(new BankQuestion(number, id, f[1], theme!.Value, difficulty, topic, f[4], f[5], f[6], f[7], f[8]));
     }
 
     private void Problem(int line, string message) =>

@@ -66,10 +66,18 @@ public sealed class ImageData
     public void Touch() => version++;
 
     /// <summary>Decodes PNG or JPEG bytes; throws <see cref="InvalidDataException"/> for anything else.</summary>
-    public static ImageData Decode(byte[] encoded)
+    public static ImageData Decode(byte[] encoded) => Decode(encoded, long.MaxValue);
+
+    /// <summary>
+    /// Decodes PNG or JPEG bytes of at most <paramref name="maxPixels"/> pixels; throws
+    /// <see cref="InvalidDataException"/> for anything else, before any pixel memory is taken.
+    /// </summary>
+    public static ImageData Decode(byte[] encoded, long maxPixels)
     {
         using var stream = new SKMemoryStream(encoded);
         using var codec = SKCodec.Create(stream) ?? throw new InvalidDataException("not a PNG or JPEG image");
+        if ((long)codec.Info.Width * codec.Info.Height > maxPixels)
+            throw new InvalidDataException($"image of {codec.Info.Width} x {codec.Info.Height} pixels is too big");
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var img = new ImageData(info.Width, info.Height);
         var handle = System.Runtime.InteropServices.GCHandle.Alloc(img.pixels, System.Runtime.InteropServices.GCHandleType.Pinned);

@@ -26,7 +26,8 @@ public sealed class Canvas : Component
 
     private void FollowView()
     {
-        if (nested) return;
+        // A canvas of its own camera (a banner's strip) keeps the size its owner gives it.
+        if (nested || worldCamera is not null) return;
         var view = runtime.Screen.view.size;
         if (gameObject.size != view) gameObject.size = view;
     }

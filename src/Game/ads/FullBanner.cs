@@ -102,7 +102,7 @@ public sealed class FullBanner : Component, ISecondAdLoadListener, ISecondAdShow
     {
         if (interstitial is not null) DestroyAd();
         Logs.info("Loading interstitial ad.");
-        primary.LoadInterstitial(_adUnitId, (ad, error) =>
+        primary.LoadInterstitial(_adUnitId, AdRequest.ForChildren(), (ad, error) =>
         {
             if (error is not null)
             {
@@ -155,7 +155,7 @@ public sealed class FullBanner : Component, ISecondAdLoadListener, ISecondAdShow
     public void LoadAd()
     {
         Logs.info("Loading Ad: " + getNimboID());
-        second.Load(getNimboID(), this);
+        second.Load(getNimboID(), AdRequest.ForChildren(), this);
     }
 
     public void ShowAd()

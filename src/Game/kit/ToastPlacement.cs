@@ -16,8 +16,21 @@ public static class ToastPlacement
     /// <summary>Room kept between a toast and a button.</summary>
     public const float Gap = 12;
 
-    /// <summary>Moves <paramref name="card"/> (and the siblings named after it, such as its shadow) to a free height.</summary>
+    /// <summary>
+    /// Moves <paramref name="card"/> (and the siblings named after it, such as its shadow) to a free height, and
+    /// keeps it clear while it shows: a button that appears under it later (the sign-in's answer) moves it again.
+    /// </summary>
     public static void Place(GameObject card)
+    {
+        MoveClear(card);
+        if (card.GetComponent<ToastKeepsClear>() is null) card.AddComponent<ToastKeepsClear>();
+    }
+
+    /// <summary>True when a button a tap could reach lies under the card.</summary>
+    public static bool CoversAButton(GameObject card) =>
+        Covered(Rect.FromCenter(card.worldPosition, card.size + new Vector2(2 * Gap)), Buttons(card.runtime, card)) > 0;
+
+    internal static void MoveClear(GameObject card)
     {
         var runtime = card.runtime;
         var obstacles = Buttons(runtime, card);

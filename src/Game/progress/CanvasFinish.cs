@@ -151,9 +151,14 @@ public sealed class CanvasFinish : Component
     public void openAchivements() => PlayGames.showArchivementsStatic();
 
     /// <summary>Shares the game's score: the text names it ("I scored 7420 points in ...").</summary>
-    public void sharePoints() => Util.share(Idioma.getText(ShareScoreTag)
-        .Replace("#points", GamePref.getPoints().ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-        .Replace("#appname", runtime.Platform.productName, StringComparison.Ordinal));
+    public void sharePoints()
+    {
+        var text = Idioma.getText(ShareScoreTag)
+            .Replace("#points", GamePref.getPoints().ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("#appname", runtime.Platform.productName, StringComparison.Ordinal);
+        // Sharing leaves the game: a grown-up passes the check first.
+        ParentalGate.Ask(() => Util.share(text));
+    }
 
     public const string ShareScoreTag = "compartir_punts_score";
 

@@ -31,16 +31,41 @@ public static class DataBaseAccess
 
     // ---------------- drawing ----------------
 
+    /// <summary>Topics already asked in this game: a second question on one of them is drawn again, like a repeated solution.</summary>
+    public static readonly List<string> topicsAsked = new();
+
+    /// <summary>The stored key of the questions asked in earlier games of the current language.</summary>
+    public static string askedKey() => "PREGUNTES_FETES" + Idioma.getIdioma();
+
+    /// <summary>The questions asked in earlier games of the current language, read once and kept while the stored text is the one read.</summary>
+    public static AskedQuestions getAsked()
+    {
+        var key = askedKey();
+        var text = Prefs.GetString(key, "");
+        if (_asked is { } a && a.key == key && ReferenceEquals(a.text, text)) return a.asked;
+        var asked = AskedQuestions.Parse(text);
+        _asked = (key, text, asked);
+        return asked;
+    }
+
+    private static (string key, string text, AskedQuestions asked)? _asked;
+
+    /// <summary>Forgets the history read last, so that the next draw reads it from the stored settings again.</summary>
+    public static void forgetAskedCache() => _asked = null;
+
+    private static void saveAsked(AskedQuestions asked)
+    {
+        var text = asked.Format();
+        Prefs.SetString(askedKey(), text);
+        _asked = (askedKey(), Prefs.GetString(askedKey(), ""), asked);
+    }
+
     public static void GetQuestion(int nivell)
     {
         for (int redraws = 0; ; redraws++)
         {
-            if (!drawOnce(nivell, out var solucio)) return;
-            if (!respostes.Contains(solucio))
-            {
-                respostes.Add(solucio);
-                return;
-            }
+            if (!drawOnce(nivell, out bool repeat)) return;
+            if (!repeat) return;
             if (redraws >= MAX_REDRAWS)
             {
                 Logs.warn($"Every question drawn for level {nivell} was already asked after {MAX_REDRAWS} redraws; keeping the last one");
@@ -49,10 +74,14 @@ public static class DataBaseAccess
         }
     }
 
-    /// <summary>One draw: stores the line of a random matching row; false when the draw failed (already logged).</summary>
-    private static bool drawOnce(int nivell, out string solucio)
+    /// <summary>
+    /// One draw: stores the line of a random matching row, preferring rows not asked in earlier games;
+    /// <paramref name="repeat"/> tells that its solution or its topic was already asked in this game. False
+    /// when the draw failed (already logged).
+    /// </summary>
+    private static bool drawOnce(int nivell, out bool repeat)
     {
-        solucio = "";
+        repeat = false;
         try
         {
             clearRespostes(nivell);
@@ -60,35 +89,83 @@ public static class DataBaseAccess
 
             int tema = GamePref.getGameMode();
             if (tema == GamePref.TEMA_ALL) tema = Runtime.Current.Random.Range(1, 6);
+            int? temaBDD = tema >= 1 && tema <= 10 ? getTemaBDD(tema) : null;
 
             var where = " where " + getDificultatWhere(nivell) + " AND tema != ''";
-            if (tema >= 1 && tema <= 10) where += " AND tematrivial = " + getTemaBDD(tema).ToString(CultureInfo.InvariantCulture);
+            if (temaBDD is { } t) where += " AND tematrivial = " + t.ToString(CultureInfo.InvariantCulture);
             var sql = "select * from " + TAULA + where + " ORDER BY RANDOM() LIMIT 1;";
-            Logs.info(sql);
 
-            preguntes pregunta;
-            using (var reader = database.Query(sql))
+            // Rows that carry an id can be told apart across games: those asked before are left out while
+            // the cell still has others, and the cell starts afresh once all of them have been asked.
+            var asked = database.hasIds ? getAsked() : null;
+            var (lowest, highest) = dificultatRange(nivell);
+            bool historyChanged = false;
+            DrawnRow? row = null;
+            if (asked?.In(temaBDD, lowest, highest) is { Count: > 0 } before)
             {
-                if (!reader.Read()) throw new InvalidDataException($"No question matches: {sql}");
-                solucio = readText(reader, "solucio");
-                pregunta = new preguntes(readInt(reader, "dificultat"), readText(reader, "pregunta"), solucio,
-                    readText(reader, "resposta1"), readText(reader, "resposta2"), readText(reader, "resposta3"));
+                var fresh = "select * from " + TAULA + where + " AND id NOT IN (SELECT value FROM json_each($asked)) ORDER BY RANDOM() LIMIT 1;";
+                Logs.info(fresh);
+                row = readRow(database.Query(fresh, ("$asked", "[\"" + string.Join("\",\"", before) + "\"]")), database);
+                if (row is null)
+                {
+                    asked.Forget(temaBDD, lowest, highest);
+                    historyChanged = true;
+                }
+            }
+            if (row is null)
+            {
+                Logs.info(sql);
+                row = readRow(database.Query(sql), database) ?? throw new InvalidDataException($"No question matches: {sql}");
             }
 
             // The line's fields are found by splitting at ";", so a text holding one would shift them.
-            if (pregunta.ToString().Split(';').Length != 6)
+            if (row.pregunta.ToString().Split(';').Length != 6)
                 throw new InvalidDataException("A question row holds ';' in one of its texts");
-            pregunta.shufleQuestion();
-            savePreguntaActual(pregunta.shufledQuestion);
+            row.pregunta.shufleQuestion();
+            repeat = respostes.Contains(row.solucio) || (row.topic.Length > 0 && topicsAsked.Contains(row.topic));
+            if (!repeat && asked is not null && row.id is { } id)
+            {
+                asked.Add(row.tematrivial, row.dificultat, id);
+                historyChanged = true;
+            }
+            // The history is written with the line it belongs to, so a kill keeps both or neither.
+            Prefs.WriteTogether(() =>
+            {
+                savePreguntaActual(row.pregunta.shufledQuestion);
+                if (historyChanged) saveAsked(asked!);
+            });
+            if (!repeat)
+            {
+                respostes.Add(row.solucio);
+                if (row.topic.Length > 0) topicsAsked.Add(row.topic);
+            }
             return true;
         }
         catch (Exception e)
         {
             Logs.error(e.Message);
-            // The next draw checks the installed file again before it trusts it.
+            // The next draw checks the installed file again before it trusts it, and reads the history afresh.
             closeConnection();
+            forgetAskedCache();
             return false;
         }
+    }
+
+    private sealed record DrawnRow(preguntes pregunta, string solucio, string? id, string topic, int tematrivial, int dificultat);
+
+    /// <summary>The first row of a draw, or null when none matched.</summary>
+    private static DrawnRow? readRow(SqliteDataReader query, QuestionDatabase database)
+    {
+        using var reader = query;
+        if (!reader.Read()) return null;
+        var solucio = readText(reader, "solucio");
+        int dificultat = readInt(reader, "dificultat");
+        var pregunta = new preguntes(dificultat, readText(reader, "pregunta"), solucio,
+            readText(reader, "resposta1"), readText(reader, "resposta2"), readText(reader, "resposta3"));
+        var topic = database.hasTopics && !reader.IsDBNull(reader.GetOrdinal("topic")) ? readText(reader, "topic") : "";
+        return database.hasIds
+            ? new DrawnRow(pregunta, solucio, readText(reader, "id"), topic, readInt(reader, "tematrivial"), dificultat)
+            : new DrawnRow(pregunta, solucio, null, topic, 0, dificultat);
     }
 
     private static string readText(SqliteDataReader reader, string column)
@@ -117,7 +194,9 @@ public static class DataBaseAccess
 
     public static void clearRespostes(int nivell)
     {
-        if (nivell <= 1) respostes.Clear();
+        if (nivell > 1) return;
+        respostes.Clear();
+        topicsAsked.Clear();
     }
 
     // ---------------- stored lines ----------------
@@ -287,13 +366,20 @@ public static class DataBaseAccess
 
     // ---------------- tables ----------------
 
-    public static string getDificultatWhere(int id) => id switch
+    public static string getDificultatWhere(int id)
     {
-        1 or 2 => "dificultat BETWEEN 1 AND 1",
-        3 or 4 => "dificultat BETWEEN 1 AND 2",
-        5 or 6 => "dificultat BETWEEN 2 AND 2",
-        7 or 8 => "dificultat BETWEEN 2 AND 3",
-        _ => "dificultat BETWEEN 3 AND 3",
+        var (lowest, highest) = dificultatRange(id);
+        return string.Create(CultureInfo.InvariantCulture, $"dificultat BETWEEN {lowest} AND {highest}");
+    }
+
+    /// <summary>The difficulties a level draws from.</summary>
+    public static (int lowest, int highest) dificultatRange(int nivell) => nivell switch
+    {
+        1 or 2 => (1, 1),
+        3 or 4 => (1, 2),
+        5 or 6 => (2, 2),
+        7 or 8 => (2, 3),
+        _ => (3, 3),
     };
 
     /// <summary>The game's theme number to the database's theme number (history and entertainment, geography and sport swap).</summary>

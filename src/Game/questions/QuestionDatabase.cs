@@ -19,6 +19,10 @@ internal sealed class QuestionDatabase : IDisposable
     private readonly (long length, DateTime written) _stamp;
 
     public string path { get; }
+    /// <summary>The rows carry the bank's question ids, which tell them apart across games.</summary>
+    public bool hasIds { get; }
+    /// <summary>The rows carry a topic, so that one game asks each topic once.</summary>
+    public bool hasTopics { get; }
 
     private QuestionDatabase(string path, SqliteConnection connection, byte[] header, (long, DateTime) stamp)
     {
@@ -26,6 +30,15 @@ internal sealed class QuestionDatabase : IDisposable
         _connection = connection;
         _header = header;
         _stamp = stamp;
+        using var columns = connection.CreateCommand();
+        columns.CommandText = "SELECT name FROM pragma_table_info('" + DataBaseAccess.TAULA + "');";
+        using var reader = columns.ExecuteReader();
+        while (reader.Read())
+        {
+            var name = reader.GetString(0);
+            if (name == "id") hasIds = true;
+            else if (name == "topic") hasTopics = true;
+        }
     }
 
     /// <summary>Opens the file read-only; a missing file is an error rather than a new empty database in its place.</summary>
@@ -71,14 +84,16 @@ internal sealed class QuestionDatabase : IDisposable
     }
 
     /// <summary>Runs a statement; each distinct text is prepared once for the life of the connection.</summary>
-    public SqliteDataReader Query(string sql)
+    public SqliteDataReader Query(string sql, params (string name, string value)[] parameters)
     {
         if (!_commands.TryGetValue(sql, out var command))
         {
             command = _connection.CreateCommand();
             command.CommandText = sql;
+            foreach (var (name, _) in parameters) command.Parameters.Add(name, SqliteType.Text);
             _commands[sql] = command;
         }
+        foreach (var (name, value) in parameters) command.Parameters[name].Value = value;
         return command.ExecuteReader();
     }
 

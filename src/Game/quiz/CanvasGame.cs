@@ -287,7 +287,7 @@ public sealed class CanvasGame : Component
     {
         var text = "2- " + QuestionLine.QuestionOf(DataBaseAccess.getPreguntaActual2()) + "\r\n\r\n1- " +
                    QuestionLine.QuestionOf(DataBaseAccess.getPreguntaActual()) + "\r\n";
-        Util.SendEmail(text);
+        ParentalGate.Ask(() => Util.SendEmail(text));
     }
 
     // ---------------- tables ----------------

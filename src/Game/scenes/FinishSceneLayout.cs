@@ -28,6 +28,7 @@ public static class FinishSceneLayout
         var (home, counter) = BuildTop(canvas);
         var controller = new GameObject("FinishController");
         controller.AddComponent(new BackButton { ButtonBack = home.button });
+        new GameObject("AdmobSmall").AddComponent<Ads.AdmobSmall>();
         controller.AddComponent<KeyboardFocus>();
         BuildCard(canvas, finish);
         BuildTiles(canvas, finish);

@@ -49,6 +49,7 @@ public static class GameSceneLayout
 
         var home = BuildTop(canvas, game);
         controllerObject.AddComponent(new BackButton { ButtonBack = home.button, confirmFirst = true });
+        new GameObject("AdmobSmall").AddComponent<Ads.AdmobSmall>();
         BuildBadgeAndTimer(canvas, game, timer);
         BuildQuestion(canvas, game);
         BuildOutcome(canvas, game);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Ads;
+using CuriousQuiz.Game.Engagement;
 using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
@@ -30,6 +31,8 @@ public static class MainSceneLayout
         var navigation = system.AddComponent<SceneManagerVelto>();
         system.AddComponent(new BackButton { isQuitOnBack = true, confirmFirst = true });
         new GameObject("FullBanner").AddComponent<FullBanner>();
+        new GameObject("AdmobSmall").AddComponent<AdmobSmall>();
+        new GameObject("UmpManager").AddComponent<UmpManager>();
 
         system.AddComponent<KeyboardFocus>();
 
@@ -77,16 +80,13 @@ public static class MainSceneLayout
     private static void BuildDialogs(Button languageButton, Text languageName)
     {
         var dialogs = SceneFrame.Overlay("Dialogs", DialogsSortingOrder);
-        dialogs.AddComponent(new DialogDefaultColors
-        {
-            colorBackgroundTransparent = Palette.Backdrop,
-            colorBackground = Color.white,
-            colorTexts = Palette.Ink,
-            colorButtons = Palette.Ink,
-            colorButtonsText = Color.white,
-        });
+        dialogs.AddComponent(DialogColours.Standard());
         DialogAboutLayout.Build(dialogs);
         DialogChangeLanguageLayout.Build(dialogs, languageButton, languageName);
+        // Created in this order: the notice claims the shared dialog flag before the rate-us prompt reads it.
+        DialogNotificationLayout.Build(dialogs);
+        DialogRateUsLayout.Build(dialogs);
+        new GameObject("ReadMoreGames").AddComponent<ReadMoreGames>();
     }
 
     public const int DialogsSortingOrder = 100;

@@ -11,15 +11,32 @@ public sealed class PrimaryAdNetwork(IAdPresenter presenter) : IPrimaryAdNetwork
     public const string NetworkName = "primary network";
 
     private readonly List<string> _loads = new();
+    private readonly List<AdRequest> _requests = new();
 
     public AdFill fill { get; set; } = AdFill.Fill;
+    /// <summary>How banner views answer a load.</summary>
+    public AdFill bannerFill { get; set; } = AdFill.Fill;
+    /// <summary>Where banners are drawn.</summary>
+    public IBannerPresenter banners { get; set; } = new ScriptedBannerPresenter();
+    /// <summary>Every request the game sent, interstitials and banners, in order: what each said about its audience.</summary>
+    public IReadOnlyList<AdRequest> requests => _requests;
     public float answerSeconds { get; set; } = 0.5f;
     /// <summary>Unit identifiers of every load asked for, in order.</summary>
     public IReadOnlyList<string> loads => _loads;
 
-    public void LoadInterstitial(string adUnitId, Action<IInterstitialAd?, AdError?> completion)
+    public IBannerView CreateBannerView(string adUnitId, BannerPlace place) =>
+        new HouseBannerView(adUnitId, place, bannerFill, answerSeconds, banners, presenter, Record);
+
+    private void Record(AdRequest request)
+    {
+        _requests.Add(request);
+        if (Runtime.HasCurrent) Runtime.Current.Log.Info($"Advert request to the {NetworkName}: {request}");
+    }
+
+    public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> completion)
     {
         _loads.Add(adUnitId);
+        Record(request);
         switch (fill)
         {
             case AdFill.Fill:

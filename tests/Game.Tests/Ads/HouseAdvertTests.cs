@@ -14,7 +14,7 @@ public class HouseAdvertTests
         host.LoadScene("MainScene", _ => { });
         var network = new PrimaryAdNetwork(new HouseAdOverlay()) { answerSeconds = 0 };
         IInterstitialAd? ad = null;
-        network.LoadInterstitial("unit", (a, _) => ad = a);
+        network.LoadInterstitial("unit", AdRequest.ForChildren(), (a, _) => ad = a);
         host.Frame();
         var events = new List<string>();
         ad!.OnAdFullScreenContentOpened += () => events.Add("opened");

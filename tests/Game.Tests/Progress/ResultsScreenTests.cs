@@ -197,6 +197,7 @@ public class ResultsScreenTests
     {
         var s = new ResultsScreen(mode: 2, points: 4200, language: "fr");
         s.host.Click("Canvas/Buttons/Row/ButtonShare");
+        Gate.Pass(s.host);
         var shared = Assert.Single(((RecordingShareSink)((DesktopAndroid)PlatformServices.ServiceRegistry.android).shareSink).shares);
         Assert.StartsWith("J'ai fait 4200 points à Curious Quiz, un quiz", shared.text);
         Assert.DoesNotContain("#appname", shared.text);

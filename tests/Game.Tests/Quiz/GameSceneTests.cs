@@ -303,6 +303,7 @@ public class GameSceneTests
         s.WaitForQuestion();
         var second = s.game.question!.question;
         s.host.Click("Canvas/Helps/ButtonReport");
+        Gate.Pass(s.host);
         var mail = Uri.UnescapeDataString(Assert.Single(s.host.OpenedUrls));
         Assert.StartsWith("mailto:", mail);
         Assert.Contains("2- " + first + "\r\n\r\n1- " + second + "\r\n", mail);

@@ -17,6 +17,9 @@ public sealed class QuizHost : IDisposable
     public const string Columns =
         "tema TEXT, tematrivial INTEGER, dificultat INTEGER, pregunta TEXT, solucio TEXT, resposta1 TEXT, resposta2 TEXT, resposta3 TEXT";
 
+    /// <summary>The columns of a database the bank tool builds: rows with the bank's ids and topics.</summary>
+    public const string BankColumns = Columns + ", id TEXT, topic TEXT";
+
     private readonly DirectoryInfo _root;
     public HeadlessHost host { get; }
     public string packageFolder { get; }
@@ -63,6 +66,14 @@ public sealed class QuizHost : IDisposable
     /// <summary>A row in the column order of <see cref="Columns"/>; question and solution enciphered here.</summary>
     public static object?[] Row(int tematrivial, int dificultat, string solution, string tema = "t") =>
         [tema, tematrivial, dificultat, E("Q " + solution), E(solution), "w1 " + solution, "w2 " + solution, "w3 " + solution];
+
+    /// <summary>A row in the column order of <see cref="BankColumns"/>.</summary>
+    public static object?[] BankRow(string id, int tematrivial, int dificultat, string topic) =>
+        [.. Row(tematrivial, dificultat, id), id, topic];
+
+    /// <summary>Ships rows with ids and topics, as the bank tool's archives hold them.</summary>
+    public void ShipBankRows(IEnumerable<object?[]> rows, string code = "ES") =>
+        ShipDatabase(MakeDatabase(rows, "CREATE TABLE preguntes (" + BankColumns + ");"), code);
 
     /// <summary>An SQLite file made by <paramref name="create"/>, then the rows inserted as given (raw values, null as NULL).</summary>
     public string MakeDatabase(IEnumerable<object?[]> rows, string create = "CREATE TABLE preguntes (" + Columns + ");")

@@ -142,6 +142,7 @@ public class MenuTests
             s.host.Click("Canvas/Top/ButtonMenu");
             s.host.Advance(0.5f);
             s.host.Click(entries + entry);
+            Gate.Pass(s.host);
             s.host.Advance(0.5f);
         }
         Assert.Collection(s.host.OpenedUrls,

@@ -2,6 +2,7 @@ using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Scenes;
+using CuriousQuiz.Game.Shell.Device;
 using CuriousQuiz.Game.Shell.Dialogs;
 using CuriousQuiz.Game.Tests.Quiz;
 using CuriousQuiz.PlatformServices.Ads;
@@ -135,6 +136,28 @@ public class BackLayerTests
         var toast = s.host.Object(DailyCoinsManager.TEMPLATE + "/Toast");
         foreach (var button in ToastPlacement.Buttons(s.runtime, toast))
             Assert.False(Overlap(button, toast.worldRect), $"the gift covers a button at {button}");
+    }
+
+    [Fact]
+    public void AToastMovesClearOfAButtonThatAppearsUnderItAfterItShowed()
+    {
+        var s = new QuestionScreen(dailyGiftTaken: true);
+        Util.showToast(null, "Hello", 5f);
+        s.host.Frame();
+        var toast = s.host.Object("CanvasToast/Toast");
+        Assert.False(ToastPlacement.CoversAButton(toast));
+        // A small button shows up right where the toast stands, as the sign-in panel does when its answer comes.
+        var canvas = s.host.Object("Canvas");
+        var late = new GameObject("LateButton", canvas) { size = new System.Numerics.Vector2(200, 80) };
+        late.AddComponent(new Image { color = Color.white });
+        late.AddComponent<Button>();
+        late.worldPosition = toast.worldPosition;
+        s.host.Frame();
+        Assert.True(ToastPlacement.CoversAButton(toast));
+
+        // The screen has no other free height now; the toast goes where it covers least, off the new button.
+        s.host.Advance((float)ToastKeepsClear.Interval + 0.1f);
+        Assert.False(Overlap(late.worldRect, toast.worldRect));
     }
 
     private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;

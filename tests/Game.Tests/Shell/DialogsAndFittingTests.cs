@@ -155,9 +155,12 @@ public class DialogsAndFittingTests
         Assert.Equal(-725f, seen[^1]);
         Assert.Equal("share", panel.FindChild("ButtonShare")!.GetComponent<CuriousQuiz.Game.Language.TextScript>()!.tagName);
 
-        // An entry: the panel goes back up, and the game is shared.
+        // An entry: the panel goes back up, and the game is shared once a grown-up has passed the check.
         host.runtime.Platform.platform = RuntimePlatform.Android;
+        host.runtime.Resources.RegisterTemplate(CuriousQuiz.Game.Scenes.ParentalGateLayout.Name, CuriousQuiz.Game.Scenes.ParentalGateLayout.Build);
         panel.FindChild("ButtonShare")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Empty(ServiceTestHost.shares);
+        Gate.Pass(host);
         Assert.Single(ServiceTestHost.shares);
         host.Advance(0.6f, GameClock.FixedStep);
         Assert.Equal(55f, panel.localPosition.Y);

@@ -21,8 +21,14 @@ public sealed class AspectUtility : Component
     public static Camera? cam;
     public static Camera? backgroundCam;
     public static Color color;
+    /// <summary>
+    /// Canvas units kept free beside the view for a banner's strip, at its top or bottom edge (0: none): the
+    /// view and the strip are fitted together, so the banner never covers any part of the view.
+    /// </summary>
+    public static float reserved;
+    public static bool reservedTop;
 
-    private (int w, int h) _fittedFor;
+    private (int w, int h, float reserved, bool top) _fittedFor;
 
     protected override void Awake()
     {
@@ -40,7 +46,7 @@ public sealed class AspectUtility : Component
     protected override void Update()
     {
         var screen = runtime.Screen;
-        if (cam is null || !cam.IsAlive || _fittedFor == (screen.width, screen.height)) return;
+        if (cam is null || !cam.IsAlive || _fittedFor == (screen.width, screen.height, reserved, reservedTop)) return;
         if (followView) wantedAspectRatio = screen.view.aspect;
         setCamera();
     }
@@ -50,8 +56,13 @@ public sealed class AspectUtility : Component
     {
         if (cam is null) return;
         var screen = runtime.Screen;
-        _fittedFor = (screen.width, screen.height);
-        cam.rect = viewportFor(screen.width, screen.height, wantedAspectRatio);
+        _fittedFor = (screen.width, screen.height, reserved, reservedTop);
+        float viewHeight = screen.view.height;
+        var fitted = viewportFor(screen.width, screen.height, wantedAspectRatio * viewHeight / (viewHeight + reserved));
+        float strip = fitted.height * reserved / (viewHeight + reserved);
+        cam.rect = reserved <= 0 ? fitted
+            : reservedTop ? new Rect(fitted.x, fitted.y, fitted.width, fitted.height - strip)
+            : new Rect(fitted.x, fitted.y + strip, fitted.width, fitted.height - strip);
         if (cam.rect == new Rect(0, 0, 1, 1))
         {
             if (backgroundCam is not null && backgroundCam.IsAlive) runtime.Destroy(backgroundCam.gameObject);

@@ -55,10 +55,11 @@ public sealed class ButtonDropdown : Component, IBackLayer
 
     protected override void Awake()
     {
-        Bind(0, Util.share);
-        Bind(1, Util.goToRateApp);
-        Bind(2, Util.SendEmail);
-        Bind(3, Util.goToMyAPPs);
+        // Each way out of the game waits for the grown-up check.
+        Bind(0, () => ParentalGate.Ask(Util.share));
+        Bind(1, () => ParentalGate.Ask(Util.goToRateApp));
+        Bind(2, () => ParentalGate.Ask(Util.SendEmail));
+        Bind(3, () => ParentalGate.Ask(Util.goToMyAPPs));
         Bind(4, () => runtime.Find("DialogAbout")?.FindChild("Body")?.SetActive(true));
         Bind(5, () => Util.findByNameAndObject<DialogChangeLanguage>("DialogChangeLanguage")?.showDialog());
     }

@@ -32,6 +32,16 @@ public sealed class GameConfig
     public string secondAdsFill { get; init; } = "fill";
     /// <summary>How the desktop's stand-in game services answer a sign-in: "succeed", "fail", "cancel" or "noAnswer".</summary>
     public string gameServicesSignIn { get; init; } = "succeed";
+    /// <summary>The notice service's address; its pictures are under <see cref="notificationImageBase"/>.</summary>
+    public string notificationUrl { get; set; } = "http://127.0.0.1:5080/notices";
+    public string notificationImageBase { get; set; } = "http://127.0.0.1:5080";
+    /// <summary>Where the maker's more-games list lives (its folder is "/APPS/VELTOLIB/moregames" under it).</summary>
+    public string moreGamesBase { get; set; } = "http://127.0.0.1:5080";
+    /// <summary>How the desktop's house banners answer, per network: "fill", "fail" or "noAnswer".</summary>
+    public string primaryBannerFill { get; set; } = "fill";
+    public string secondBannerFill { get; set; } = "fill";
+    /// <summary>What the stand-in consent service says: "required", "notRequired", "obtained" or "fail".</summary>
+    public string adConsent { get; set; } = "notRequired";
     /// <summary>The game-services identifiers, one leaderboard and one achievement per theme, by their <c>GPSID</c> names.</summary>
     public Dictionary<string, string> gpsid { get; init; } = new();
     public string questionPassPhrase { get; init; } = "TorvenPlax_u";
@@ -58,7 +68,13 @@ public sealed class GameConfig
     private static GameConfig? _current;
 
     /// <summary>The configuration from the package beside the executable, loaded once.</summary>
-    public static GameConfig Current => _current ??= Load(Path.Combine(AppContext.BaseDirectory, "data", "config.json"));
+    public static GameConfig Current => _current ??= source();
+
+    /// <summary>Where <see cref="Current"/> comes from: the package's file (test runs may point it elsewhere).</summary>
+    public static Func<GameConfig> source = () => Load(Path.Combine(AppContext.BaseDirectory, "data", "config.json"));
+
+    /// <summary>Goes back to the package's configuration, read again when next asked for (tests).</summary>
+    public static void Reset() => _current = null;
 
     /// <summary>Replaces the configuration (tests, tools).</summary>
     public static void Use(GameConfig config) => _current = config;

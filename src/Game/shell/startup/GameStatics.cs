@@ -1,4 +1,5 @@
 using CuriousQuiz.Game.Ads;
+using CuriousQuiz.Game.Engagement;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using CuriousQuiz.Game.Services;
@@ -23,6 +24,8 @@ public static class GameStatics
         Idioma.stringName = "string";
         CoinsHelper.textCoinsStatic = null;
         DataBaseAccess.respostes.Clear();
+        DataBaseAccess.topicsAsked.Clear();
+        DataBaseAccess.forgetAskedCache();
         DataBaseAccess.closeConnection();
         StringUtil.rnd = new Random(5);
         Singleton<TextToSpeechVelto>.ResetInstance();
@@ -44,6 +47,15 @@ public static class GameStatics
         PlayGames.buttonArchievements = null;
         PlayGames.spinnerStatic = null;
         PlayGames.signInAttempt = 0;
+        GameConfig.Reset();
+        AdmobSmall.bannerView = null;
+        AdmobSmall.isLoaded = false;
+        UmpManager.now = () => DateTime.Now;
+        AspectUtility.reserved = 0;
+        AspectUtility.reservedTop = false;
+        DialogNotification.shaMostrat = false;
+        DialogNotification.now = () => DateTime.Now;
+        DialogRateUs.utcNow = () => DateTime.UtcNow;
         ServiceRegistry.UseScripted();
     }
 }

@@ -3,6 +3,8 @@ using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Services;
 using CuriousQuiz.PlatformServices;
 using CuriousQuiz.PlatformServices.Ads;
+using CuriousQuiz.PlatformServices.Ads.Consent;
+using CuriousQuiz.Game.Ads;
 using CuriousQuiz.PlatformServices.Bridges;
 using CuriousQuiz.PlatformServices.GameServices;
 using CuriousQuiz.PlatformServices.Speech;
@@ -42,8 +44,16 @@ public static class ServicesSetup
         var android = new DesktopAndroid(shares);
         android.installedPackages.Add(config.appPackage);
         ServiceRegistry.speech = new EspeakSpeech(runtime.Log);
-        ServiceRegistry.primaryAds = new PrimaryAdNetwork(overlay) { fill = AdFillNames.Parse(config.primaryAdsFill) };
-        ServiceRegistry.secondAds = new SecondAdNetwork(overlay) { fill = AdFillNames.Parse(config.secondAdsFill) };
+        var banners = new BannerStrip();
+        ServiceRegistry.primaryAds = new PrimaryAdNetwork(overlay)
+        {
+            fill = AdFillNames.Parse(config.primaryAdsFill), bannerFill = AdFillNames.Parse(config.primaryBannerFill), banners = banners,
+        };
+        ServiceRegistry.secondAds = new SecondAdNetwork(overlay)
+        {
+            fill = AdFillNames.Parse(config.secondAdsFill), bannerFill = AdFillNames.Parse(config.secondBannerFill), banners = banners,
+        };
+        ServiceRegistry.consent = new ConsentStandIn { mode = ConsentStandIn.Parse(config.adConsent), forms = new ConsentForm.Presenter() };
         ServiceRegistry.android = android;
         ServiceRegistry.iosShare = new DesktopIosShare(shares);
         (ServiceRegistry.gameServices as IDisposable)?.Dispose();

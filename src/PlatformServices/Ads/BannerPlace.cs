@@ -1,0 +1,4 @@
+namespace CuriousQuiz.PlatformServices.Ads;
+
+/// <summary>Where a banner stands: along the top or the bottom edge of the screen, centred.</summary>
+public enum BannerPlace { Bottom, Top }
