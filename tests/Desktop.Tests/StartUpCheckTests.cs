@@ -22,7 +22,7 @@ public class StartUpCheckTests : IDisposable
         try { _dir.Delete(true); } catch (IOException) { }
     }
 
-    private sealed record Run(int code, string stderr)
+    private sealed record Run(int code, string stderr, string stdout = "")
     {
         /// <summary>The player's own lines: what the xvfb-run wrapper says of its server is not the player's.</summary>
         public string[] lines => stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
@@ -47,7 +47,7 @@ public class StartUpCheckTests : IDisposable
         foreach (var (k, v) in env ?? []) start.Environment[k] = v;
         // Two xvfb-run -a started at once can pick the same display number; the loser's server fails to start.
         var run = Launch(start);
-        for (int attempt = 1; attempt < 4 && ownServer && PlayerProcess.LostXvfbRace(run.stderr); attempt++)
+        for (int attempt = 1; attempt < 4 && ownServer && run.code != 0 && PlayerProcess.LostXvfbRace(run.stderr + run.stdout); attempt++)
         {
             Thread.Sleep(500 * attempt);
             run = Launch(start);
@@ -65,7 +65,7 @@ public class StartUpCheckTests : IDisposable
             p.Kill(entireProcessTree: true);
             throw new TimeoutException("the player did not stop within a minute");
         }
-        return new Run(p.ExitCode, stderr.Result);
+        return new Run(p.ExitCode, stderr.Result, stdout.Result);
     }
 
     private static void AssertOneMessage(Run run, int code, string starts, string names)
