@@ -85,6 +85,18 @@ public static partial class NativeRatios
     /// <summary>One run: its own first-frame figure and the peak of its resident memory.</summary>
     private static (double startMs, double peakMb) RunOnce(Program p, XServer display, string[] args)
     {
+        // Other work on the machine may take the X server away; a run that found none is run again on a new one.
+        for (int attempt = 1; ; attempt++)
+        {
+            try { return RunOnceOn(p, display, args); }
+            catch (DisplayLostException) when (attempt < 3) { display.Restart(); }
+        }
+    }
+
+    private sealed class DisplayLostException(string message) : Exception(message);
+
+    private static (double startMs, double peakMb) RunOnceOn(Program p, XServer display, string[] args)
+    {
         var psi = new ProcessStartInfo(p.command[0]) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in p.command.Skip(1).Concat(args)) psi.ArgumentList.Add(a);
         if (p.player) { psi.ArgumentList.Add("--data-dir"); psi.ArgumentList.Add(WindowBench.FreshDir()); }
@@ -111,6 +123,8 @@ public static partial class NativeRatios
             Thread.Sleep(5);
         }
         proc.WaitForExit();
+        if (proc.ExitCode != 0 && output.Result.Contains("Failed to open display", StringComparison.Ordinal))
+            throw new DisplayLostException($"{p.name} found no X server at {display.name}");
         if (proc.ExitCode != 0) throw new InvalidOperationException($"{p.name} {string.Join(" ", args)} ended with {proc.ExitCode}:\n{output.Result}");
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{p.name} {string.Join(" ", args)}: first frame {start:0} ms, peak {peakKb / 1024:0.0} MB"));
         return (start, peakKb / 1024.0);
@@ -146,10 +160,21 @@ public static partial class NativeRatios
     /// <summary>One X server for every run: the display when there is one, else an Xvfb of the harness's own.</summary>
     private sealed class XServer : IDisposable
     {
-        private readonly Process? _xvfb;
-        public string name { get; }
+        private Process? _xvfb;
+        public string name { get; private set; } = "";
 
-        public XServer()
+        public XServer() => Start();
+
+        /// <summary>Starts a new server when the harness's own has gone.</summary>
+        public void Restart()
+        {
+            if (_xvfb is null) return;
+            Console.Error.WriteLine($"the X server at {name} went away; starting another");
+            Dispose();
+            Start();
+        }
+
+        private void Start()
         {
             if (WindowBench.HasDisplay) { name = Environment.GetEnvironmentVariable("DISPLAY")!; return; }
             for (int n = 180; n < 260; n++)
@@ -170,9 +195,10 @@ public static partial class NativeRatios
         public void Dispose()
         {
             if (_xvfb is null) return;
-            _xvfb.Kill();
+            if (!_xvfb.HasExited) _xvfb.Kill();
             _xvfb.WaitForExit();
             _xvfb.Dispose();
+            _xvfb = null;
         }
     }
 }

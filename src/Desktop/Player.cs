@@ -86,6 +86,7 @@ internal sealed class Player : IDisposable
         work.Finish(_runtime.Resources);
         _renderer = new UiRenderer(FontSet.Shared);
         work.AdoptTexels(_renderer.textures);
+        _runtime.Resources.spriteDecoder = _renderer.textures.DecodeForUpload;
         _audio = new DesktopAudio(_runtime.Log);
         _audio.Attach(_runtime);
         _runtime.Draw = rt => _frameChanged |= _renderer.Prepare(rt, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

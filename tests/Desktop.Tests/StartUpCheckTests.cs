@@ -22,7 +22,7 @@ public class StartUpCheckTests : IDisposable
         try { _dir.Delete(true); } catch (IOException) { }
     }
 
-    private sealed record Run(int code, string stderr)
+    private sealed record Run(int code, string stderr, string stdout = "")
     {
         /// <summary>The player's own lines, with the window library's warnings on the way to them left out.</summary>
         public string[] lines => stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
@@ -60,7 +60,7 @@ public class StartUpCheckTests : IDisposable
             p.Kill(entireProcessTree: true);
             throw new TimeoutException("the player did not stop within a minute");
         }
-        return new Run(p.ExitCode, stderr.Result);
+        return new Run(p.ExitCode, stderr.Result, stdout.Result);
     }
 
     private static void AssertOneMessage(Run run, int code, string starts, string names)

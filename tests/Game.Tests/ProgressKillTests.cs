@@ -134,7 +134,8 @@ public class ProgressKillTests(ITestOutputHelper output)
 
         if (found.open != "moved=- skipped=0 readOnly=False") broken.Add("the store reopened with " + found.open);
         string? Found(string k) => found.values.GetValueOrDefault(k);
-        bool IsOld(string k) => Found(k) == written.GetValueOrDefault(k);
+        // A history the step left empty may never have been stored: missing reads as empty.
+        bool IsOld(string k) => Found(k) == written.GetValueOrDefault(k) || (Found(k) is null && written.GetValueOrDefault(k) == "");
         bool IsNew(string k) => underWay is not null && underWay.expect.TryGetValue(k, out var v) && v switch
         {
             "*" => Found(k)?.Split(';').Length == 7,

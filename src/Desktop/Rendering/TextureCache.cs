@@ -100,6 +100,17 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// A picture file decoded for drawing: straight into its texels, held for its first upload, so that no copy
+    /// of its pixels stays beside its texture. A sprite decoder for the resources.
+    /// </summary>
+    public ImageData DecodeForUpload(byte[] encoded)
+    {
+        var (image, texels) = DecodeTexels(encoded);
+        Adopt(image, texels);
+        return image;
+    }
+
     /// <summary>Takes texels made by <see cref="Texels"/> for the picture's first upload; they are freed once uploaded.</summary>
     public void Adopt(ImageData image, PictureTexels made) => _made[image] = (made, image.version);
 

@@ -70,6 +70,12 @@ public sealed class ResourceStore
 
     public void RegisterSprite(string name, Sprite sprite) => _sprites[name] = sprite;
 
+    /// <summary>
+    /// Turns a picture file's bytes into the sprite's image; throws <see cref="InvalidDataException"/> for a file
+    /// that is no picture. A renderer may put its own here (one that makes the picture's texture data at once).
+    /// </summary>
+    public Func<byte[], ImageData> spriteDecoder { get; set; } = ImageData.Decode;
+
     public Sprite? LoadSprite(string name)
     {
         if (_sprites.TryGetValue(name, out var s)) return s;
@@ -78,7 +84,7 @@ public sealed class ResourceStore
         if (!File.Exists(file)) return null;
         try
         {
-            s = Sprite.FromImage(name, ImageData.Decode(File.ReadAllBytes(file)));
+            s = Sprite.FromImage(name, spriteDecoder(File.ReadAllBytes(file)));
             _sprites[name] = s;
             return s;
         }

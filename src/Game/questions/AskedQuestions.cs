@@ -66,20 +66,34 @@ public sealed class AskedQuestions
     {
         _cellTexts.Remove(cell);
         _text = null;
+        version++;
     }
+
+    /// <summary>Raised by every change, so that a copy of the ids elsewhere can tell it is behind.</summary>
+    public long version { get; private set; }
+
+    /// <summary>True when the cells of a draw hold any asked id.</summary>
+    public bool Any(int? tema, int lowest, int highest) => Cells(tema, lowest, highest).Any();
+
+    /// <summary>Every asked id of every cell.</summary>
+    public IEnumerable<string> All => _cells.Values.SelectMany(ids => ids);
 
     /// <summary>The ids asked in the cells of a draw: one theme (or every theme, when null) at a range of difficulties.</summary>
     public List<string> In(int? tema, int lowest, int highest) =>
         Cells(tema, lowest, highest).SelectMany(c => _cells[c]).ToList();
 
     /// <summary>Starts the cells of a draw afresh, once every question in them has been asked.</summary>
-    public void Forget(int? tema, int lowest, int highest)
+    /// <returns>The ids forgotten.</returns>
+    public List<string> Forget(int? tema, int lowest, int highest)
     {
+        var forgotten = new List<string>();
         foreach (var cell in Cells(tema, lowest, highest).ToList())
         {
+            forgotten.AddRange(_cells[cell]);
             _cells.Remove(cell);
             Changed(cell);
         }
+        return forgotten;
     }
 
     public void Add(int tema, int dificultat, string id)

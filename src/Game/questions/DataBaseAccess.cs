@@ -97,19 +97,23 @@ public static class DataBaseAccess
             var sql = "select * from " + TAULA + where + " ORDER BY RANDOM() LIMIT 1;";
 
             // Rows that carry an id can be told apart across games: those asked before are left out while
-            // the cell still has others, and the cell starts afresh once all of them have been asked.
-            var asked = database.hasIds ? getAsked() : null;
+            // the cell still has others, and the cell starts afresh once all of them have been asked. The
+            // connection keeps the asked ids in an indexed table of its own, so leaving them out is one probe
+            // a row inside the same random draw.
+            var asked = database.hasIds && temaBDD is not null ? getAsked() : null;
             var (lowest, highest) = dificultatRange(nivell);
             bool historyChanged = false;
             DrawnRow? row = null;
-            if (asked?.In(temaBDD, lowest, highest) is { Count: > 0 } before)
+            if (asked is not null && asked.Any(temaBDD, lowest, highest))
             {
-                var fresh = "select * from " + TAULA + where + " AND id NOT IN (SELECT value FROM json_each($asked)) ORDER BY RANDOM() LIMIT 1;";
+                database.SyncAsked(asked);
+                var fresh = "select * from " + TAULA + where + " AND id NOT IN temp." + QuestionDatabase.AskedTable + " ORDER BY RANDOM() LIMIT 1;";
                 Logs.info(fresh);
-                row = readRow(database.Query(fresh, ("$asked", "[\"" + string.Join("\",\"", before) + "\"]")), database);
+                row = readRow(database.Query(fresh), database);
                 if (row is null)
                 {
-                    asked.Forget(temaBDD, lowest, highest);
+                    long before = asked.version;
+                    database.AskedChanged(asked, before, [], asked.Forget(temaBDD, lowest, highest));
                     historyChanged = true;
                 }
             }
@@ -126,7 +130,9 @@ public static class DataBaseAccess
             repeat = respostes.Contains(row.solucio) || (row.topic.Length > 0 && topicsAsked.Contains(row.topic));
             if (!repeat && asked is not null && row.id is { } id)
             {
+                long before = asked.version;
                 asked.Add(row.tematrivial, row.dificultat, id);
+                database.AskedChanged(asked, before, [id], []);
                 historyChanged = true;
             }
             // The history is written with the line it belongs to, so a kill keeps both or neither.

@@ -97,6 +97,49 @@ internal sealed class QuestionDatabase : IDisposable
         return command.ExecuteReader();
     }
 
+    /// <summary>The connection's own table of the ids asked in earlier games, which a draw leaves out.</summary>
+    public const string AskedTable = "asked";
+    private AskedQuestions? _asked;
+    private long _askedVersion = -1;
+
+    /// <summary>Fills the asked table with <paramref name="asked"/>'s ids unless it holds them already.</summary>
+    public void SyncAsked(AskedQuestions asked)
+    {
+        if (ReferenceEquals(_asked, asked) && _askedVersion == asked.version) return;
+        using var tx = _connection.BeginTransaction();
+        using (var reset = _connection.CreateCommand())
+        {
+            reset.Transaction = tx;
+            reset.CommandText = $"CREATE TEMP TABLE IF NOT EXISTS {AskedTable} (id TEXT PRIMARY KEY) WITHOUT ROWID; DELETE FROM temp.{AskedTable};";
+            reset.ExecuteNonQuery();
+        }
+        using (var insert = _connection.CreateCommand())
+        {
+            insert.Transaction = tx;
+            insert.CommandText = $"INSERT OR IGNORE INTO temp.{AskedTable} (id) VALUES ($id);";
+            var id = insert.Parameters.Add("$id", SqliteType.Text);
+            foreach (var a in asked.All)
+            {
+                id.Value = a;
+                insert.ExecuteNonQuery();
+            }
+        }
+        tx.Commit();
+        (_asked, _askedVersion) = (asked, asked.version);
+    }
+
+    /// <summary>
+    /// Follows a change of <paramref name="asked"/> made since its <paramref name="versionBefore"/>: ids added and
+    /// ids forgotten. When the table was not in step before the change, it is filled afresh at the next draw instead.
+    /// </summary>
+    public void AskedChanged(AskedQuestions asked, long versionBefore, IEnumerable<string> added, IEnumerable<string> forgotten)
+    {
+        if (!ReferenceEquals(_asked, asked) || _askedVersion != versionBefore) return;
+        foreach (var id in forgotten) Query($"DELETE FROM temp.{AskedTable} WHERE id = $id;", ("$id", id)).Dispose();
+        foreach (var id in added) Query($"INSERT OR IGNORE INTO temp.{AskedTable} (id) VALUES ($id);", ("$id", id)).Dispose();
+        _askedVersion = asked.version;
+    }
+
     public void Dispose()
     {
         foreach (var command in _commands.Values) command.Dispose();
