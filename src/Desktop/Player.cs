@@ -62,6 +62,7 @@ internal sealed class Player : IDisposable
         var started = work;
         WindowLibraryLog.OpenWindow(options.width, options.height, _runtime.Platform.productName, () => LeaveWithoutWindow(started));
         _windowOpen = Raylib.IsWindowReady();
+        StartUpChecks.ReleaseDisplay();
         _settings = work.Settings();
         _runtime.Settings = _settings;
         _runtime.Platform.platform = options.platform;

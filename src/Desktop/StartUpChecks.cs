@@ -23,7 +23,9 @@ internal static partial class StartUpChecks
         {
             var connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero) return DisplayDoesNotAnswer();
-            _ = XCloseDisplay(connection);
+            // Held until the window library has its own: an X server whose last client leaves resets itself,
+            // and a connection made while it does is refused (the window library's, just after this check).
+            _held = connection;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -36,6 +38,16 @@ internal static partial class StartUpChecks
     public static string DisplayDoesNotAnswer() => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display
         ? $"No display to open the window on: DISPLAY is {display}, which does not answer; set DISPLAY to a running display, or run the player under `xvfb-run -a`."
         : NoDisplay;
+
+    private static IntPtr _held;
+
+    /// <summary>Closes the check's connection to the display, once the window library has opened its own.</summary>
+    public static void ReleaseDisplay()
+    {
+        if (_held == IntPtr.Zero) return;
+        _ = XCloseDisplay(_held);
+        _held = IntPtr.Zero;
+    }
 
     /// <summary>Why a screenshot cannot be saved at <paramref name="file"/>, or null.</summary>
     public static string? ScreenshotProblem(string file)
