@@ -117,11 +117,12 @@ internal sealed class AutoPlayer
             _resultsSeen = true;
             _gamesDone++;
             Log($"game {_gamesDone} of {_games} over: theme {GamePref.getGameMode()}, final score {GamePref.getPoints()}, " +
-                $"{StarControler.StarsFor(GamePref.getPoints()):0.00} stars, coins {CoinsHelper.getCoins()}");
+                $"{StarControler.StarsFor(GamePref.getPoints()):0.00} stars, coins {CoinsHelper.shownCoins()}");
             _actAt = _runtime.Time.unscaledTime + ResultsSeconds;
             return;
         }
-        Log($"leaving the results with {CoinsHelper.getCoins()} coins");
+        // The counter: the wallet holds the reward from the start, the counter once the coins have landed.
+        Log($"leaving the results with {CoinsHelper.shownCoins()} coins");
         if (_gamesDone >= _games)
         {
             finished = true;

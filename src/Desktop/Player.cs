@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using CuriousQuiz.Desktop.Platform;
 using CuriousQuiz.Desktop.Rendering;
 using CuriousQuiz.Desktop.Text;
@@ -29,6 +30,9 @@ internal sealed class Player : IDisposable
     private readonly DesktopInput _input = new();
     private readonly AutoPlayer? _autoPlayer;
     private bool _windowOpen;
+    private readonly StartUpWork _work;
+    private readonly ProfileLock _profileLock;
+    private readonly List<PosixSignalRegistration> _signals = new();
 
     public Runtime runtime => _runtime;
 
@@ -36,6 +40,9 @@ internal sealed class Player : IDisposable
     {
         _options = options;
         var dataDir = Path.GetFullPath(options.dataDir ?? ResourceStore.DefaultDataFolder());
+        // A name that is not UTF-8 reaches us with its bad bytes replaced: that would be another folder.
+        if (dataDir.Contains('\uFFFD'))
+            throw new StorageLocationException(dataDir, "the folder's name is not valid UTF-8 text; rename it, or give another with --data-dir");
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -44,19 +51,35 @@ internal sealed class Player : IDisposable
         {
             throw new StorageLocationException(dataDir, $"the data folder cannot be made ({e.Message})");
         }
+        _profileLock = ProfileLock.Take(dataDir);
         _runtime = new Runtime(new RuntimeOptions { DataFolder = dataDir, LogFile = Path.Combine(dataDir, "log.txt") });
         work ??= new StartUpWork(Path.Combine(_runtime.Resources.resourcesFolder, "sprites"));
+        _work = work;
         work.OpenSettings(Path.Combine(dataDir, "settings.db"), Path.Combine(_runtime.Resources.dataFolder, ServicesSetup.GameServicesFile), _runtime.Log);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.width, options.height, _runtime.Platform.productName);
+        var started = work;
+        WindowLibraryLog.OpenWindow(options.width, options.height, _runtime.Platform.productName, () => LeaveWithoutWindow(started));
         _windowOpen = Raylib.IsWindowReady();
+        StartUpChecks.ReleaseDisplay();
         _settings = work.Settings();
         _runtime.Settings = _settings;
         _runtime.Platform.platform = options.platform;
+        if (!_windowOpen)
+        {
+            _settings.Dispose();
+            throw new NoWindowException();
+        }
         if (options.language is { } lang) _settings.SetString(Idioma.IDIOMA, lang);
-        if (!_windowOpen) throw new InvalidOperationException("the window cannot be opened (is there a display?)");
+        X11Errors.Install(() => RequestQuit("the window was closed from outside"), QuitWithoutDisplay);
+        // A terminal's Ctrl+C, a hang-up or a polite kill is a quit: its steps run and the progress is closed in order.
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+            _signals.Add(PosixSignalRegistration.Create(signal, c =>
+            {
+                c.Cancel = true;
+                RequestQuit($"{c.Signal} received");
+            }));
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         Raylib.SetTargetFPS(60);
@@ -85,6 +108,52 @@ internal sealed class Player : IDisposable
         ServicesSetup.InstallDesktop(_runtime, work.GameServices());
         if (options.autoplay) _autoPlayer = new AutoPlayer(_runtime, options.autoplayGames);
         _runtime.Scenes.LoadScene(GameSetup.FirstScene);
+    }
+
+    /// <summary>
+    /// The window library's start failed and it would crash on return: the start-up threads are waited for,
+    /// the settings closed, and the process ends as it does without a display. Nothing of the library's is called.
+    /// </summary>
+    private static void LeaveWithoutWindow(StartUpWork work)
+    {
+        Console.Error.WriteLine(StartUpChecks.DisplayDoesNotAnswer());
+        work.Drain();
+        try { work.Settings().Dispose(); }
+        catch (Exception) { }   // what opening them threw is of no use now
+        Console.Error.Flush();
+        Environment.Exit(StartUpChecks.NoDisplayExitCode);
+    }
+
+    private bool _quitLogged;
+
+    private void RequestQuit(string why)
+    {
+        if (!_quitLogged) _runtime.Log.Info($"Quitting: {why}");
+        _quitLogged = true;
+        _runtime.Platform.Quit();
+    }
+
+    /// <summary>
+    /// The X server went away under the window: the X library ends the process as soon as this returns, so
+    /// the quit is run here, without the window library, and the process ends as after a normal quit.
+    /// </summary>
+    private void QuitWithoutDisplay()
+    {
+        _runtime.Log.Info("Quitting: the display went away");
+        _windowOpen = false;
+        try
+        {
+            _runtime.Quit();
+            _settings.Dispose();
+            (PlatformServices.ServiceRegistry.gameServices as IDisposable)?.Dispose();
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Exception(e, null);
+        }
+        _work.Drain();
+        _runtime.Log.Flush();
+        Environment.Exit(0);
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
@@ -319,6 +388,7 @@ internal sealed class Player : IDisposable
 
     public void Dispose()
     {
+        foreach (var s in _signals) s.Dispose();
         // Quitting runs every component's quit moment and unloads the scene before anything is closed.
         _runtime.Quit();
         _settings.Dispose();
@@ -327,5 +397,6 @@ internal sealed class Player : IDisposable
         _renderer.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
+        _profileLock.Dispose();
     }
 }

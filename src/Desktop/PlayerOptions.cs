@@ -81,10 +81,10 @@ internal sealed class PlayerOptions
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
-                case "--screenshot": o.screenshot = Value(); break;
+                case "--screenshot": o.screenshot = PathValue(a, Value()); break;
                 case "--frames": o.frames = PositiveInt(a, Value()); break;
                 case "--screenshot-scene": o.screenshotScene = Value().Trim(); break;
-                case "--data-dir": o.dataDir = Value(); break;
+                case "--data-dir": o.dataDir = PathValue(a, Value()); break;
                 case "--platform": o.platform = ParsePlatform(Value()); break;
                 case "--lang": o.language = ParseLanguage(Value()); break;
                 case "--size": (o.width, o.height) = ParseSize(Value()); break;
@@ -93,7 +93,7 @@ internal sealed class PlayerOptions
                 case "--measure-frames": o.measureFrames = PositiveInt(a, Value()); break;
                 case "--measure-reloads": o.measureReloads = PositiveInt(a, Value()); break;
                 case "--measure-idle": o.measureIdle = PositiveInt(a, Value()); break;
-                case "--dump-frame": o.dumpFrame = Value(); break;
+                case "--dump-frame": o.dumpFrame = PathValue(a, Value()); break;
                 case "--autoplay":
                     o.autoplayGames = i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
                         ? PositiveInt(a, args[++i]) : 1;
@@ -126,6 +126,10 @@ internal sealed class PlayerOptions
     private static string ParseLanguage(string s) =>
         LanguageCodes.IsKnown(s.Trim()) ? s.Trim().ToLowerInvariant()
         : throw new ArgumentException($"--lang takes one of {string.Join(", ", LanguageCodes.All)}, not '{s}'");
+
+    /// <summary>A file or folder name: an empty one names nothing, and a NUL cannot stand in a path.</summary>
+    private static string PathValue(string flag, string s) =>
+        !string.IsNullOrWhiteSpace(s) && !s.Contains('\0') ? s : throw new ArgumentException($"{flag} needs a file or folder name, not '{s}'");
 
     private static int PositiveInt(string flag, string s) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n

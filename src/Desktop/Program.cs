@@ -45,7 +45,7 @@ public static class Program
         if (StartUpChecks.DisplayProblem() is { } displayProblem)
         {
             Console.Error.WriteLine(displayProblem);
-            return 3;
+            return StartUpChecks.NoDisplayExitCode;
         }
         try
         {
@@ -56,6 +56,11 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message);
             return 2;
+        }
+        catch (NoWindowException)
+        {
+            Console.Error.WriteLine(StartUpChecks.DisplayDoesNotAnswer());
+            return StartUpChecks.NoDisplayExitCode;
         }
     }
 }

@@ -8,6 +8,8 @@ namespace CuriousQuiz.Desktop;
 /// </summary>
 internal static partial class StartUpChecks
 {
+    public const int NoDisplayExitCode = 3;
+
     public const string NoDisplay = "No display to open the window on: set DISPLAY, or run the player under `xvfb-run -a`.";
 
     /// <summary>Why no window can be opened, or null. On Linux the X display named by DISPLAY must answer.</summary>
@@ -20,15 +22,31 @@ internal static partial class StartUpChecks
         try
         {
             var connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
-                return $"No display to open the window on: DISPLAY is {display}, which does not answer; set DISPLAY to a running display, or run the player under `xvfb-run -a`.";
-            _ = XCloseDisplay(connection);
+            if (connection == IntPtr.Zero) return DisplayDoesNotAnswer();
+            // Held until the window library has its own: an X server whose last client leaves resets itself,
+            // and a connection made while it does is refused (the window library's, just after this check).
+            _held = connection;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"No display to open the window on: the X library cannot be loaded ({e.Message}); install libx11-6.";
         }
+    }
+
+    /// <summary>The one message for a display that cannot be reached, whether at the check or when the window opens.</summary>
+    public static string DisplayDoesNotAnswer() => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display
+        ? $"No display to open the window on: DISPLAY is {display}, which does not answer; set DISPLAY to a running display, or run the player under `xvfb-run -a`."
+        : NoDisplay;
+
+    private static IntPtr _held;
+
+    /// <summary>Closes the check's connection to the display, once the window library has opened its own.</summary>
+    public static void ReleaseDisplay()
+    {
+        if (_held == IntPtr.Zero) return;
+        _ = XCloseDisplay(_held);
+        _held = IntPtr.Zero;
     }
 
     /// <summary>Why a screenshot cannot be saved at <paramref name="file"/>, or null.</summary>

@@ -36,6 +36,9 @@ internal sealed class StartUpWork
         .. Game.Language.LanguageCodes.All.Select(code => "flag_" + code),
     ];
 
+    public const string TraceVariable = "CQ_TRACE_STARTUP";
+    public const string DrainedLine = "start-up work drained";
+
     private Task<SqliteSettingsStore>? _settings;
     private Task<GameServicesStore>? _gameServices;
     private bool _gameServicesTaken;
@@ -163,6 +166,8 @@ internal sealed class StartUpWork
         }
         // A start that failed before the game services were set up leaves their file open here.
         if (!_gameServicesTaken && _gameServices is { IsCompletedSuccessfully: true } opened) opened.Result.Dispose();
+        // For the tests, which cannot otherwise tell a drained exit from one that left the threads running.
+        if (Environment.GetEnvironmentVariable(TraceVariable) == "1") Console.Error.WriteLine(DrainedLine);
     }
 
     /// <summary>Hands the pictures' texels to the textures, for their first upload.</summary>

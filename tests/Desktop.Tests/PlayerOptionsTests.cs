@@ -59,6 +59,11 @@ public class PlayerOptionsTests
     [InlineData("--fullscreen")]
     [InlineData("--lang", "xx")]
     [InlineData("--lang", "../es")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--dump-frame", "")]
+    [InlineData("--data-dir", "a\0b")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => PlayerOptions.Parse(args));

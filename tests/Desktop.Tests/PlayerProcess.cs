@@ -8,17 +8,15 @@ public sealed record PlayerResult(int exitCode, string stdout, string stderr, Im
 
 /// <summary>
 /// Starts the built player (CuriousQuiz.dll beside these tests, or the program that CQ_PLAYER names, such as
-/// a native build) in a fresh profile folder; without a display it runs under xvfb-run. Tests that need it are
-/// skipped only when there is neither.
+/// a native build) in a fresh profile folder; without a display it runs on an Xvfb server of its own. Tests
+/// that need it are skipped only when there is neither.
 /// </summary>
 public static class PlayerProcess
 {
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static string? XvfbRun => new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
-
-    public static string? WhyNot => HasDisplay || XvfbRun is not null ? null
-        : "needs a display: DISPLAY is unset and xvfb-run is not installed (Debian package xvfb)";
+    public static string? WhyNot => HasDisplay || XServer.Program is not null ? null
+        : "needs a display: DISPLAY is unset and Xvfb is not installed (Debian package xvfb)";
 
     public static string PlayerDll => Path.Combine(AppContext.BaseDirectory, "CuriousQuiz.dll");
 
@@ -59,31 +57,20 @@ public static class PlayerProcess
         if (screenshot) all.AddRange(["--screenshot", png]);
         if (!banners) all.Add("--no-banners");
         all.AddRange(args);
-        if (!HasDisplay) all.InsertRange(0, [XvfbRun!, "-a", "-s", "-screen 0 1280x1024x24"]);
 
         var start = new ProcessStartInfo(all[0]);
         foreach (var a in all.Skip(1)) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
-
-        // Two xvfb-run -a started at once can pick the same display number; the loser's server fails to start,
-        // or (when xvfb-run misses that) the player finds no server behind the number it was given.
+        using var server = HasDisplay ? null : XServer.Start();
+        if (server is not null) start.Environment["DISPLAY"] = server.display;
         var (code, stdout, stderr) = Launch(start);
-        for (int attempt = 1; attempt < 4 && code != 0 && !HasDisplay && LostXvfbRace(stdout + stderr); attempt++)
-        {
-            Thread.Sleep(500 * attempt);
-            (code, stdout, stderr) = Launch(start);
-        }
         var logFile = Path.Combine(dataDir, "log.txt");
         return new PlayerResult(code, stdout, stderr,
             File.Exists(png) ? ImageData.Decode(File.ReadAllBytes(png)) : null,
             File.Exists(logFile) ? File.ReadAllText(logFile) : "", dataDir);
     }
-
-    /// <summary>Whether a run under xvfb-run -a failed because another run took its display number.</summary>
-    public static bool LostXvfbRace(string output) =>
-        output.Contains("Xvfb failed to start", StringComparison.Ordinal) || output.Contains("Failed to open display", StringComparison.Ordinal);
 
     private static (int code, string stdout, string stderr) Launch(ProcessStartInfo start)
     {

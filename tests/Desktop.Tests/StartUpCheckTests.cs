@@ -24,35 +24,30 @@ public class StartUpCheckTests : IDisposable
 
     private sealed record Run(int code, string stderr, string stdout = "")
     {
-        /// <summary>The player's own lines: what the xvfb-run wrapper says of its server is not the player's.</summary>
+        /// <summary>The player's own lines, with the window library's warnings on the way to them left out.</summary>
         public string[] lines => stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Where(l => !l.StartsWith("xvfb-run:", StringComparison.Ordinal)).ToArray();
+            .Where(l => !l.StartsWith("WARNING: ", StringComparison.Ordinal)).ToArray();
     }
 
     /// <summary>Starts the player; <paramref name="display"/> null leaves DISPLAY unset, "xvfb" gives it a running one.</summary>
-    private static Run Start(IEnumerable<string> args, string? display, Dictionary<string, string>? env = null, bool asOtherUser = false)
+    private static Run Start(IEnumerable<string> args, string? display, Dictionary<string, string>? env = null, bool asOtherUser = false,
+        IEnumerable<string>? wrapper = null)
     {
-        var command = new List<string>();
+        var command = new List<string>(wrapper ?? []);
         // Another user cannot read this user's X cookie: that run gets a server of its own that lets anyone in.
         bool ownServer = display == "xvfb" && (!PlayerProcess.HasDisplay || asOtherUser && Environment.IsPrivilegedProcess);
-        if (ownServer) command.AddRange([PlayerProcess.XvfbRun!, "-a", "-s", "-ac -screen 0 1280x1024x24"]);
         if (asOtherUser && Environment.IsPrivilegedProcess) command.AddRange(["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"]);
         command.AddRange(PlayerProcess.Command);
         command.AddRange(args);
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
-        if (display != "xvfb" || ownServer) start.Environment.Remove("DISPLAY");
+        using var server = ownServer ? XServer.Start() : null;
+        if (display != "xvfb") start.Environment.Remove("DISPLAY");
         if (display is not null and not "xvfb") start.Environment["DISPLAY"] = display;
+        if (server is not null) start.Environment["DISPLAY"] = server.display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (k, v) in env ?? []) start.Environment[k] = v;
-        // Two xvfb-run -a started at once can pick the same display number; the loser's server fails to start.
-        var run = Launch(start);
-        for (int attempt = 1; attempt < 4 && ownServer && run.code != 0 && PlayerProcess.LostXvfbRace(run.stderr + run.stdout); attempt++)
-        {
-            Thread.Sleep(500 * attempt);
-            run = Launch(start);
-        }
-        return run;
+        return Launch(start);
     }
 
     private static Run Launch(ProcessStartInfo start)
@@ -88,6 +83,37 @@ public class StartUpCheckTests : IDisposable
         var data = Path.Combine(_dir.FullName, "profile");
         AssertOneMessage(Start(["--data-dir", data], dead), 3, "No display to open the window on:", $"DISPLAY is {dead}");
         AssertOneMessage(Start(["--data-dir", data], null), 3, "No display to open the window on:", "xvfb-run -a");
+    }
+
+    [StraceFact]
+    public void AWindowLibraryThatCannotReachTheDisplayAfterTheCheckEndsLikeNoDisplayAtAll()
+    {
+        // The check's own connection goes through; the window library's two tries that follow are refused.
+        string[] refuseTheLibrary = ["strace", "-f", "-qq", "-o", "/dev/null", "-e", "trace=connect", "-e", "inject=connect:error=ECONNREFUSED:when=2..3"];
+        var run = Start(["--data-dir", Path.Combine(_dir.FullName, "profile"), "--frames", "30"], "xvfb", wrapper: refuseTheLibrary);
+        Assert.True(run.code == 3, $"exit {run.code}:\n{run.stderr}");
+        Assert.DoesNotContain("Unhandled exception", run.stderr);
+        Assert.StartsWith("No display to open the window on: DISPLAY is ", Assert.Single(run.lines));
+    }
+
+    [WindowTheory]
+    [InlineData("--lang", "xx")]          // refused before anything else
+    [InlineData("--frames", "2")]         // a whole run
+    public void ThePlayerWaitsForItsStartUpWorkBeforeItEnds(string flag, string value)
+    {
+        var run = Start(["--data-dir", Path.Combine(_dir.FullName, "profile"), flag, value], "xvfb", new() { [StartUpWork.TraceVariable] = "1" });
+        Assert.Equal(StartUpWork.DrainedLine, run.lines.Last());
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    public void AnEmptyFileOrFolderNameIsRefused(string flag)
+    {
+        var run = Start([flag, ""], DeadDisplay());
+        Assert.True(run.code == 2, $"exit {run.code}:\n{run.stderr}");
+        Assert.DoesNotContain("Unhandled exception", run.stderr);
+        Assert.Equal($"{flag} needs a file or folder name, not ''", run.lines[0]);
     }
 
     [Theory]
@@ -139,6 +165,20 @@ public class StartUpCheckTests : IDisposable
     }
 
     [XvfbFact]
+    public void NoHomeFolderOrAFolderNameThatIsNotUtf8IsNamedInOneMessage()
+    {
+        var noHome = Start(["--frames", "1"], "xvfb", new() { ["HOME"] = "/nonexistent", ["XDG_DATA_HOME"] = "" });
+        AssertOneMessage(noHome, 2, "The game's progress cannot be kept at ", "there is no home folder (HOME is '/nonexistent')");
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.FullName));
+
+        // The folder's name is given as raw bytes, as a shell passes them.
+        string[] badName = ["sh", "-c", "exec \"$@\" --data-dir \"$(printf '%s/bad\\377name' \"$CQ_TEST_DIR\")\"", "sh"];
+        var bad = Start(["--frames", "1"], "xvfb", new() { ["CQ_TEST_DIR"] = _dir.FullName }, wrapper: badName);
+        AssertOneMessage(bad, 2, "The game's progress cannot be kept at ", "not valid UTF-8");
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.FullName));
+    }
+
+    [XvfbFact]
     public void AProfileThatCanBeReadButNotWrittenIsPlayedFromAndLeftAsItWas()
     {
         var profile = Folder("profile");
@@ -176,8 +216,18 @@ public class StartUpCheckTests : IDisposable
     }
 }
 
-/// <summary>A fact that starts an X server of its own through xvfb-run.</summary>
+/// <summary>A fact that starts an X server of its own.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
-    public XvfbFactAttribute() { if (PlayerProcess.XvfbRun is null) Skip = "needs xvfb-run (Debian package xvfb)"; }
+    public XvfbFactAttribute() { if (XServer.Program is null) Skip = "needs Xvfb (Debian package xvfb)"; }
+}
+
+/// <summary>A fact that runs the player under strace, to make a system call fail.</summary>
+public sealed class StraceFactAttribute : FactAttribute
+{
+    public StraceFactAttribute()
+    {
+        if (XServer.Program is null) Skip = "needs Xvfb (Debian package xvfb)";
+        else if (!File.Exists("/usr/bin/strace")) Skip = "needs strace (Debian package strace)";
+    }
 }

@@ -186,13 +186,12 @@ public class SettingsRecoveryTests : IDisposable
 
     public static TheoryData<string, string, Func<ISettingsStore, object>, object> MisreadValues => new()
     {
-        { "coins stored as text", "('game_coins', 3, NULL, NULL, '777')", s => s.GetInt("game_coins", 0), 0 },
-        { "coins stored as text, with another default", "('game_coins', 3, NULL, NULL, '777')", s => s.GetInt("game_coins", 12), 12 },
+        { "coins stored as words", "('game_coins', 3, NULL, NULL, 'lots')", s => s.GetInt("game_coins", 0), 0 },
+        { "coins stored as words, with another default", "('game_coins', 3, NULL, NULL, 'lots')", s => s.GetInt("game_coins", 12), 12 },
         { "an integer past 32 bits", "('game_coins', 1, 4294967301, NULL, NULL)", s => s.GetInt("game_coins", 0), 0 },
         { "an integer below 32 bits", "('game_coins', 1, -4294967296, NULL, NULL)", s => s.GetInt("game_coins", 3), 3 },
         { "a float past the float range", "('FirtsLaunch', 2, NULL, 1e300, NULL)", s => s.GetFloat("FirtsLaunch", 1f), 1f },
-        { "an integer read as a float", "('FirtsLaunch', 1, 4, NULL, NULL)", s => s.GetFloat("FirtsLaunch", 0.5f), 0.5f },
-        { "a float read as an integer", "('game_coins', 2, NULL, 4.0, NULL)", s => s.GetInt("game_coins", 0), 0 },
+        { "a float with a fraction read as an integer", "('game_coins', 2, NULL, 4.5, NULL)", s => s.GetInt("game_coins", 0), 0 },
         { "an integer read as text", "('IDIOMA', 1, 4, NULL, NULL)", s => s.GetString("IDIOMA", "en"), "en" },
     };
 
@@ -208,11 +207,59 @@ public class SettingsRecoveryTests : IDisposable
         Assert.True(Problems.Count() == 1, $"{scenario}: expected one line in the log, got\n{string.Join("\n", Problems)}");
     }
 
+    public static TheoryData<string, string, Func<ISettingsStore, object>, object> NumbersOfAnotherKind => new()
+    {
+        { "coins stored as text", "('game_coins', 3, NULL, NULL, '300')", s => s.GetInt("game_coins", 0), 300 },
+        { "coins stored as a float", "('game_coins', 2, NULL, 300.0, NULL)", s => s.GetInt("game_coins", 0), 300 },
+        { "an integer read as a float", "('FirtsLaunch', 1, 4, NULL, NULL)", s => s.GetFloat("FirtsLaunch", 0.5f), 4f },
+        { "a float stored as text", "('FirtsLaunch', 3, NULL, NULL, '2.5')", s => s.GetFloat("FirtsLaunch", 0.5f), 2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(NumbersOfAnotherKind))]
+    public void ANumberPlainlyStoredAsAnotherKindIsReadAsThatNumber(string scenario, string row, Func<ISettingsStore, object> read, object expected)
+    {
+        MakeFile(Layout, $"INSERT INTO settings VALUES {row};");
+        using var s = new SqliteSettingsStore(DbPath, _log);
+        Assert.Equal(expected, read(s));
+        Assert.True(!Problems.Any(), $"{scenario}: {string.Join("\n", Problems)}");
+    }
+
+    [Theory]
+    [InlineData("('game_coins', 1, 4294967546, NULL, NULL)")]   // 2^32 + 250 coins
+    [InlineData("('game_coins', 3, NULL, NULL, 'lots')")]
+    [InlineData("('game_coins', 7, NULL, NULL, NULL)")]         // a row skipped at open
+    public void AValueThatCouldNotBeReadIsKeptAsideWhenItsKeyIsWrittenAgain(string row)
+    {
+        MakeFile(Layout, $"INSERT INTO settings VALUES {row};");
+        using (var s = new SqliteSettingsStore(DbPath, _log))
+        {
+            Assert.Equal(0, s.GetInt("game_coins", 0));
+            s.SetInt("game_coins", 10);
+            s.SetInt("game_coins", 20); // only the unreadable value is kept, once
+        }
+        using var db = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT '(' || quote(key) || ', ' || quote(kind) || ', ' || quote(ival) || ', ' || quote(fval) || ', ' || quote(sval) || ')' FROM settings_set_aside;";
+        Assert.Equal(row, Assert.Single(ReadAll(cmd)));
+        using var again = new SqliteSettingsStore(DbPath, _log);
+        Assert.Equal(20, again.GetInt("game_coins", 0));
+    }
+
+    private static List<string> ReadAll(SqliteCommand cmd)
+    {
+        var rows = new List<string>();
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) rows.Add(r.GetString(0));
+        return rows;
+    }
+
     [Fact]
     public void InMemoryAValueReadAsAnotherKindIsLoggedOncePerKey()
     {
         var s = new MemorySettingsStore(_log);
-        s.SetString("game_coins", "777");
+        s.SetString("game_coins", "lots");
         s.SetInt("IDIOMA", 3);
         Assert.Equal((0, 0, "en", "en"), (s.GetInt("game_coins"), s.GetInt("game_coins"), s.GetString("IDIOMA", "en"), s.GetString("IDIOMA", "en")));
         Assert.Equal(2, Problems.Count());

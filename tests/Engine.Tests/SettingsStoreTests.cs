@@ -70,6 +70,15 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheOpenedStoreWritesAheadAndSyncsItsCommits()
+    {
+        // A kill cannot see a missing sync; the opened connection's own settings can.
+        using var s = new SqliteSettingsStore(DbPath);
+        Assert.Equal("wal", s.Pragma("journal_mode"));
+        Assert.Equal(1L, s.Pragma("synchronous")); // NORMAL: with WAL, every commit survives a crash of the process
+    }
+
+    [Fact]
     public void ValuesSurviveAReopen()
     {
         using (var s = new SqliteSettingsStore(DbPath))

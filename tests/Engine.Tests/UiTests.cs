@@ -160,6 +160,28 @@ public class UiTests
     }
 
     [Fact]
+    public void ANewColourSetOnALiveButtonShowsAtOnce()
+    {
+        var host = new HeadlessHost();
+        host.LoadScene("S", _ =>
+        {
+            var c = new GameObject("Canvas");
+            c.AddComponent<Canvas>();
+            var b = new GameObject("B", c) { size = new Vector2(100, 100) };
+            b.AddComponent<Image>();
+            b.AddComponent<Button>();
+        });
+        host.Frame();
+        var btn = host.Object("Canvas/B").GetComponent<Button>()!;
+        var green = new Color(0.2f, 0.8f, 0.3f, 1);
+        btn.colors = btn.colors with { normalColor = green, fadeDuration = 0.5f };
+        Assert.Equal(green, host.ColorOf("Canvas/B")); // no fade toward the new set, and no frame needed
+        btn.colors = btn.colors with { colorMultiplier = 0.5f };
+        var halved = green * 0.5f;
+        Assert.Equal(halved with { a = Math.Min(1f, halved.a) }, host.ColorOf("Canvas/B"));
+    }
+
+    [Fact]
     public void LayoutGroupsPlaceActiveChildren()
     {
         var host = new HeadlessHost();

@@ -5,12 +5,14 @@ using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
 using Microsoft.Data.Sqlite;
 using CuriousQuiz.Game.Questions;
+using CuriousQuiz.Game.Shell.Navigation;
 using CuriousQuiz.Game.Shell.Startup;
 
 // The game's writes in a process of their own, for the kill test: the parent kills it at a chosen write
 // call and then runs "check", a restart that reports what it found.
 //   first-start DATA PACKAGE   the start-up of a new installation: language, first-run gift; then quits
-//   game DATA PACKAGE          two whole games' progress writes, as the screens make them; then quits
+//   game DATA PACKAGE          the daily gift, then two whole games, each started by the theme button's own
+//                              code and ended by the results screen's reward; then quits
 //   install DATA PACKAGE       one draw with no database installed yet; then quits
 //   check DATA PACKAGE         opens the store and prints every value, starts up again, draws a question,
 //                              and checks the installed database against the one in the package
@@ -26,6 +28,8 @@ rt.Platform.systemLanguage = SystemLanguage.Spanish;
 rt.Platform.platform = RuntimePlatform.Android;
 using var store = new SqliteSettingsStore(Path.Combine(data, "settings.db"), rt.Log);
 rt.Settings = store;
+// The theme button loads the question screen; the probe runs no frame, so that load never happens.
+rt.Scenes.Register(SceneManagerVelto.GameScene, _ => { });
 
 int step = 0;
 switch (job)
@@ -38,8 +42,9 @@ switch (job)
         Draw(1);
         break;
     case "game":
-        PlayOneGame(GamePref.TEMA_3_HISTORIA, 260);
-        PlayOneGame(GamePref.TEMA_ALL, 270);
+        DailyGift(260);
+        PlayOneGame(GamePref.TEMA_3_HISTORIA, 270);
+        PlayOneGame(GamePref.TEMA_ALL, 280);
         break;
     case "check":
         Check();
@@ -52,16 +57,19 @@ return 0;
 
 void StartUp() => host.LoadScene("Start", _ => new GameObject("App").AddComponent<App>());
 
+// The menu's gift: its ten coins and its day make sense only together.
+void DailyGift(int coinsAfter)
+{
+    var day = DateTime.Now.Date.Ticks.ToString(CultureInfo.InvariantCulture);
+    Step([(CoinsHelper.gameCoins, Text(coinsAfter)), (DailyCoinsManager.DAILY_COINS, day)], [[CoinsHelper.gameCoins, DailyCoinsManager.DAILY_COINS]],
+        () => host.LoadScene("Menu", _ => new GameObject("DailyCoinsManager").AddComponent<DailyCoinsManager>()));
+}
+
 void PlayOneGame(int mode, int coinsAfter)
 {
     string points = "POINTS_TEMA_GAME" + mode + "es", level = "NIVELL_GAMEes", best = (mode + mode) + "es";
-    // As the theme button does: the mode, no points and level 1 make sense only together.
-    Step([("game_mode", Text(mode)), (points, "0"), (level, "1")], [["game_mode", points, level]], () => Prefs.WriteTogether(() =>
-    {
-        GamePref.saveGameMode(mode);
-        GamePref.savePoints(0);
-        GamePref.saveNivell(1);
-    }));
+    // The theme button's own code: the mode, no points and level 1 make sense only together.
+    Step([("game_mode", Text(mode)), (points, "0"), (level, "1")], [["game_mode", points, level]], () => SceneManagerVelto.goToScene(mode));
     int total = 0;
     for (int n = 1; n <= 10; n++)
     {
@@ -70,8 +78,9 @@ void PlayOneGame(int mode, int coinsAfter)
         Step([(points, Text(total))], [], () => GamePref.savePoints(total));
         Step([(level, Text(n + 1))], [], () => GamePref.saveNivell(n + 1));
     }
-    Step([(best, Text(total))], [], () => GamePref.saveBestScore(total));
-    Step([(CoinsHelper.gameCoins, Text(coinsAfter))], [], () => CoinsHelper.upCoins(10));
+    // The results screen as it opens: the best score and the ten coins of the reward in one step.
+    Step([(best, Text(total)), (CoinsHelper.gameCoins, Text(coinsAfter))], [[best, CoinsHelper.gameCoins]],
+        () => host.LoadScene("Results", _ => new GameObject("CanvasFinish").AddComponent<CanvasFinish>()));
 }
 
 // A draw may store several lines (a repeat is drawn again), so its lines are only known to be lines, and

@@ -15,6 +15,11 @@ public sealed class LogConsole
     private string? _logFile;
     private StreamWriter? _file;
     private readonly bool _echo;
+    private string? _openedFile;
+    private long _fileBytes;
+
+    /// <summary>The size past which the log file is moved to its one older copy (".old") and started again.</summary>
+    public long maxFileBytes { get; init; } = 1 << 20;
 
     /// <summary>The log file is opened at the first line written, so a run that stops before it says anything leaves none.</summary>
     public LogConsole(string? logFile = null, bool echoToStandardError = true)
@@ -31,7 +36,11 @@ public sealed class LogConsole
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(logFile))!);
-            _file = new StreamWriter(new FileStream(logFile, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            if (File.Exists(logFile) && new FileInfo(logFile).Length >= maxFileBytes) File.Move(logFile, logFile + ".old", overwrite: true);
+            var stream = new FileStream(logFile, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            _fileBytes = stream.Length;
+            _openedFile = logFile;
+            _file = new StreamWriter(stream) { AutoFlush = true };
         }
         catch (IOException e)
         {
@@ -61,8 +70,22 @@ public sealed class LogConsole
         _entries.Add(entry);
         var line = $"{DateTime.Now:HH:mm:ss.fff} {Tag(level)} {message}{(context is null ? "" : $" [{context}]")}";
         if (_echo) Console.Error.WriteLine(line);
-        try { OpenedFile()?.WriteLine(line); }
+        try
+        {
+            if (OpenedFile() is not { } file) return;
+            file.WriteLine(line);
+            _fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+            if (_fileBytes >= maxFileBytes) Rotate();
+        }
         catch (IOException) { }
+    }
+
+    /// <summary>Keeps the full file as the one older copy and starts a new one at the next line.</summary>
+    private void Rotate()
+    {
+        _file?.Dispose();
+        _file = null;
+        _logFile = _openedFile;
     }
 
     public void Clear() => _entries.Clear();

@@ -29,14 +29,20 @@ public sealed class ResourceStore
     public string resourcesFolder => Path.Combine(packageFolder, "resources");
     public string assetsFolder => Path.Combine(packageFolder, "assets");
 
-    /// <summary>$XDG_DATA_HOME/curious-quiz, or ~/.local/share/curious-quiz.</summary>
+    /// <summary>
+    /// $XDG_DATA_HOME/curious-quiz, or ~/.local/share/curious-quiz. Without a home folder that exists, there is
+    /// no default: <see cref="StorageLocationException"/> says so, rather than a profile made in whatever the
+    /// current folder happens to be.
+    /// </summary>
     public static string DefaultDataFolder()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, AppFolderName);
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (!Path.IsPathRooted(home) || !Directory.Exists(home))
+            throw new StorageLocationException(Path.Combine("~", ".local", "share", AppFolderName),
+                $"there is no home folder (HOME is '{Environment.GetEnvironmentVariable("HOME")}'); set HOME or XDG_DATA_HOME, or give --data-dir");
+        return Path.Combine(home, ".local", "share", AppFolderName);
     }
 
     // ---- texts ----

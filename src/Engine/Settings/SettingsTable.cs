@@ -119,6 +119,21 @@ internal static class SettingsTable
         cmd.ExecuteNonQuery();
     }
 
+    /// <summary>Where rows that could not be read are kept when their key is written again.</summary>
+    public const string SetAsideTable = "settings_set_aside";
+
+    /// <summary>Copies the row of <paramref name="key"/>, as it lies, to <see cref="SetAsideTable"/>.</summary>
+    public static void SetAside(SqliteConnection db, SqliteTransaction? tx, string key)
+    {
+        Exec(db, tx, $"CREATE TABLE IF NOT EXISTS {SetAsideTable} (key, kind, ival, fval, sval, set_aside_utc TEXT NOT NULL);");
+        using var cmd = db.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = $"INSERT INTO {SetAsideTable} SELECT key, kind, ival, fval, sval, $t FROM settings WHERE key = $k;";
+        cmd.Parameters.AddWithValue("$k", key);
+        cmd.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+        cmd.ExecuteNonQuery();
+    }
+
     public static void Delete(SqliteConnection db, SqliteTransaction? tx, string key)
     {
         using var cmd = db.CreateCommand();

@@ -27,6 +27,8 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
     private bool _tableExists;
     private string? _layoutProblem;
     private bool _lossLogged;
+    /// <summary>Keys whose stored row could not be read at open: a write to one first keeps that row aside.</summary>
+    private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
 
     public string path { get; }
     /// <summary>Where an unreadable file was moved, when that happened at open.</summary>
@@ -138,6 +140,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
                         continue;
                     }
                     skippedRows++;
+                    if (key is not null) _unreadable.Add(key);
                     log?.Warning($"Stored setting {key ?? "(no key)"} in {path} is skipped: {problem}");
                 }
             }
@@ -249,7 +252,20 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
 
     // ---------------- writes ----------------
 
-    private protected override void Written(string key, StoredValue v) => Write(db => SettingsTable.Put(db, _transaction, key, v));
+    private protected override void Written(string key, StoredValue v, bool replacesUnreadable) => Write(db =>
+    {
+        if (!(_unreadable.Remove(key) | replacesUnreadable))
+        {
+            SettingsTable.Put(db, _transaction, key, v);
+            return;
+        }
+        // A value that could not be read is never simply overwritten: its row is kept aside, in the same step.
+        using var tx = _transaction is null ? db.BeginTransaction() : null;
+        SettingsTable.SetAside(db, _transaction ?? tx, key);
+        SettingsTable.Put(db, _transaction ?? tx, key, v);
+        tx?.Commit();
+        log?.Warning($"Stored setting {key}: the value that could not be read is kept in {SettingsTable.SetAsideTable}");
+    });
 
     private protected override void Removed(string key) => Write(db => SettingsTable.Delete(db, _transaction, key));
 
@@ -299,6 +315,9 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
         _lossLogged = true;
         log?.Error($"Stored settings cannot be written to {path} ({why}); changes are kept for this run only and lost when it ends");
     }
+
+    /// <summary>A pragma's value on the store's own connection (tests: how durable its writes are).</summary>
+    internal object? Pragma(string name) => _db is null ? null : SettingsTable.Scalar(_db, $"PRAGMA {name};");
 
     public void Dispose()
     {

@@ -68,10 +68,18 @@ public sealed class Idioma : Component
     public static void updateTranslations()
     {
         var table = Runtime.Current.Resources.LoadText(stringName);
-        if (table is null) return;
+        if (table is null)
+        {
+            tableFault($"The translation table '{stringName}' is missing from the package ({Runtime.Current.Resources.resourcesFolder}); texts show as their tags");
+            return;
+        }
         using var reader = new StringReader(table);
         var header = reader.ReadLine();
-        if (header is null) return;
+        if (header is null)
+        {
+            tableFault($"The translation table '{stringName}' is empty; texts show as their tags");
+            return;
+        }
         var idioma = getIdioma();
         int k = getPosicioIdioma(header, idioma);
         var columns = header.Split('\t');

@@ -12,9 +12,9 @@ namespace CuriousQuiz.Game.Progress;
 /// <summary>
 /// The results screen: the played theme's picture and colour, the score, the best-score line, the trophy
 /// for a new best (ties count), the praise phrase, ten coins for a score of 2 or more flown into the
-/// wallet, the leaderboard report and the 5000-point achievement. The coins that have not landed when
-/// the screen goes away are credited then, so the reward is never lost: the wallet ends at
-/// <see cref="finishCoins"/>, the balance at the start plus ten.
+/// wallet, the leaderboard report and the 5000-point achievement. The ten coins are in the wallet, with
+/// the best score, in one write as the screen opens: a kill while they fly loses none of them. The flight
+/// only moves the counter toward the stored balance, <see cref="finishCoins"/>.
 /// </summary>
 public sealed class CanvasFinish : Component
 {
@@ -40,7 +40,7 @@ public sealed class CanvasFinish : Component
     public Text? textCoinDown;
     private readonly int coinsToUp = 10;
     private int finishCoins;
-    /// <summary>Coins of this screen's reward not yet in the wallet.</summary>
+    /// <summary>Coins of this screen's reward not yet shown on the counter.</summary>
     private int owedCoins;
 
     public Color colorCiencia, colorLiteratura, colorHistoria, colorEntretenimiento, colorGeografia, colorEsports, colorTot;
@@ -61,15 +61,20 @@ public sealed class CanvasFinish : Component
 
         int points = GamePref.getPoints();
         if (points >= GamePref.getBestScore()) imageCopa?.gameObject.SetActive(true);
-        GamePref.saveBestScore(points);
+        bool rewarded = points >= 2;
+        // The result and its reward are one step: a kill cannot keep the one without the other.
+        Prefs.WriteTogether(() =>
+        {
+            GamePref.saveBestScore(points);
+            if (rewarded) owedCoins = CoinsHelper.upCoinsFlying(coinsToUp);
+        });
+        finishCoins = rewarded ? CoinsHelper.getCoins() : 0;
         if (textActual is not null) textActual.text = points.ToString(CultureInfo.InvariantCulture);
         if (textBest is not null) textBest.text = Idioma.getText("score_best") + " " + GamePref.getBestScore().ToString(CultureInfo.InvariantCulture);
         PlayGames.reportScore(GamePref.getBestScore());
 
-        if (points >= 2)
+        if (rewarded)
         {
-            finishCoins = CoinsHelper.getCoins() + coinsToUp;
-            owedCoins = coinsToUp;
             if (textCoins is not null) textCoins.text = "+" + coinsToUp.ToString(CultureInfo.InvariantCulture);
             StartCoroutine(createCoinsEffect());
         }
@@ -84,14 +89,11 @@ public sealed class CanvasFinish : Component
             textCompleto.text = again >= 7000 ? Frases.getStringMuyBien() : again >= 3000 ? Frases.getStringRegular() : Frases.getStringMal();
     }
 
-    /// <summary>
-    /// Credits the coins still in the air or not yet launched. Counting them, rather than topping the wallet
-    /// up to <see cref="finishCoins"/>, keeps the reward whole even when something else moved the wallet meanwhile.
-    /// </summary>
+    /// <summary>The coins still in the air or not yet launched land on the counter at once: the wallet holds them already.</summary>
     protected override void OnDisable()
     {
         CoinLauncher.Ground(coinsNewCoins);
-        CoinsHelper.upCoins(owedCoins);
+        CoinsHelper.settleFlight(owedCoins);
         owedCoins = 0;
     }
 

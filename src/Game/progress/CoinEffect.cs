@@ -6,7 +6,8 @@ namespace CuriousQuiz.Game.Progress;
 
 /// <summary>
 /// One flying coin: it counts the +N label down as it leaves, flies in a straight line to where the
-/// counter was at launch, and on landing puts one coin in the wallet and removes itself.
+/// counter was at launch, and on landing shows one more coin on the counter (the wallet holds it already)
+/// and removes itself.
 /// </summary>
 public sealed class CoinEffect : Component
 {
@@ -39,7 +40,7 @@ public sealed class CoinEffect : Component
         gameObject.worldPosition = _startPosition + (_endPosition - _startPosition) * Math.Clamp(t, 0f, 1f);
         if (t < 1f) return;
         isLerping = false;
-        CoinsHelper.upCoins(1);
+        CoinsHelper.coinLanded();
         runtime.Destroy(gameObject);
         landed?.Invoke();
     }

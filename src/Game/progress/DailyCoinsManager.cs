@@ -8,10 +8,10 @@ using CuriousQuiz.Game.Shell.Startup;
 namespace CuriousQuiz.Game.Progress;
 
 /// <summary>
-/// Ten coins once a calendar day: on the first enable of a day later than the last gift's, a toast with a
-/// coin shower flies them to the counter, and the day is recorded. Coins still in the air (or never
-/// shown, when another toast was up) are credited when the manager goes away, so the gift is never
-/// lost. A clock set back gives nothing until the date passes the stored day again. The message waits
+/// Ten coins once a calendar day: on the first enable of a day later than the last gift's, the coins and
+/// the day are stored in one write, then a toast with a coin shower flies them to the counter. A kill at
+/// any moment keeps the gift whole or not given at all. A clock set back gives nothing until the date
+/// passes the stored day again. The message waits
 /// while a dialog, the side menu or any other layer is open over the screen (it never covers one), and it
 /// goes where it hides no button.
 /// </summary>
@@ -27,7 +27,7 @@ public sealed class DailyCoinsManager : Component
 
     public GameObject? coinsUpMeter;
     private int finishCoins;
-    /// <summary>Coins of today's gift not yet in the wallet.</summary>
+    /// <summary>Coins of today's gift not yet shown on the counter.</summary>
     private int owedCoins;
     private GameObject? _toast;
 
@@ -39,9 +39,13 @@ public sealed class DailyCoinsManager : Component
         var today = now().Date;
         long days = (today.Ticks - getTicks()) / TimeSpan.TicksPerDay;
         if (days < 1) return;
-        finishCoins = CoinsHelper.getCoins() + coinsToUp;
-        owedCoins = coinsToUp;
-        saveTicks();
+        // The coins and their day in one write: a kill keeps the gift whole or not given at all.
+        Prefs.WriteTogether(() =>
+        {
+            owedCoins = CoinsHelper.upCoinsFlying(coinsToUp);
+            saveTicks();
+        });
+        finishCoins = CoinsHelper.getCoins();
         StartCoroutine(showWhenFree(Idioma.getText("daily_coins").Replace("{n}", coinsToUp.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)));
     }
 
@@ -57,12 +61,12 @@ public sealed class DailyCoinsManager : Component
         showToast(text, ToastSeconds);
     }
 
-    /// <summary>Credits the coins that have not landed; counting them keeps the gift whole even when the first-run coins arrive meanwhile.</summary>
+    /// <summary>The coins that have not landed show on the counter at once: the wallet holds them already.</summary>
     protected override void OnDisable()
     {
         if (GameObject.Exists(_toast)) runtime.Destroy(_toast);
         CoinLauncher.Ground(_toast);
-        CoinsHelper.upCoins(owedCoins);
+        CoinsHelper.settleFlight(owedCoins);
         owedCoins = 0;
     }
 

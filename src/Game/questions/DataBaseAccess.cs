@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using System.IO.Compression;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Progress;
@@ -285,7 +286,10 @@ public static class DataBaseAccess
     /// <summary>The name a damaged database is set aside under, beside where it was installed.</summary>
     public const string DamagedSuffix = ".damaged";
 
-    /// <summary>Why the installed database cannot serve, from its header and its table list; null when it can.</summary>
+    /// <summary>
+    /// Why the installed database cannot serve, from its header, its size and checksum against the package's
+    /// and its table list; null when it can. Asked each time a connection is opened.
+    /// </summary>
     private static string? damageOf(string path)
     {
         try
@@ -302,6 +306,12 @@ public static class DataBaseAccess
                 bool countValid = BinaryPrimitives.ReadUInt32BigEndian(header[24..]) == BinaryPrimitives.ReadUInt32BigEndian(header[92..]);
                 if (countValid && file.Length < pages * (pageSize == 1 ? 65536 : pageSize)) return "it is shorter than its header says";
             }
+            // Damage inside its pages, or another language's database under this name, shows only against the package.
+            if (packaged() is { } shipped)
+            {
+                var bytes = File.ReadAllBytes(path);
+                if (bytes.Length != shipped.size || ZipCrc32.Compute(bytes) != shipped.crc) return "it is not the package's: its size or checksum differs";
+            }
             var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
             using var db = new SqliteConnection(builder.ToString());
             db.Open();
@@ -312,6 +322,22 @@ public static class DataBaseAccess
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             return e.Message;
+        }
+    }
+
+    /// <summary>The package's database as its archive lists it (size and checksum, nothing unpacked); null when there is none to compare with.</summary>
+    private static (long size, uint crc)? packaged()
+    {
+        var zip = Path.Combine(Runtime.Current.Resources.assetsFolder, getDBNameZip());
+        if (!File.Exists(zip)) return null;
+        try
+        {
+            using var archive = ZipFile.OpenRead(zip);
+            return archive.GetEntry(getDBName()) is { } entry ? (entry.Length, entry.Crc32) : null;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

@@ -6,7 +6,8 @@ namespace CuriousQuiz.Game.Questions;
 /// <summary>
 /// Unpacks a question archive into the data folder. Only the entry named exactly like the database is
 /// extracted, to a temporary name and then renamed, so a killed process never leaves a half-written
-/// database where a later run would open it; entries that would land outside the folder are refused.
+/// database where a later run would open it; entries that would land outside the folder, or that unpack
+/// far past the size of a question database, are refused.
 /// </summary>
 public static class QuestionArchive
 {
@@ -45,6 +46,11 @@ public static class QuestionArchive
         if (wanted is null) throw new InvalidDataException($"Archive {zipName} holds no {dbName}");
         var damaged = $"Archive {zipName}: {dbName} is damaged (its size or checksum does not match)";
         if (wanted.Length > Array.MaxLength) throw new InvalidDataException(damaged);
+        // A few bytes that unpack to gigabytes: refused before anything is read. The read below stops at the
+        // declared size, so an entry that holds more than it declares is never unpacked past it either.
+        long cap = GameConfig.Current.maxQuestionDatabaseBytes;
+        if (wanted.Length > cap)
+            throw new InvalidDataException($"Archive {zipName}: {dbName} unpacks to {wanted.Length} bytes, past the {cap} a question database may take; refused");
 
         var data = new byte[wanted.Length];
         using (var source = wanted.Open())

@@ -233,6 +233,8 @@ public sealed class CanvasGame : Component
 
     public void buttonClickHelp50()
     {
+        // No help is sold without a question on screen.
+        if (question is null) return;
         if (!CoinsHelper.haveCoins(priceAjuda))
         {
             Util.showToast(this, Idioma.getText("no_coins"), 1.5f);

@@ -5,7 +5,8 @@ namespace CuriousQuiz.PlatformServices.Bridges;
 /// <summary>
 /// Opens the game's addresses on this computer with the system opener (xdg-open), the address as its one
 /// argument. Only mail, store and web addresses are opened: store addresses become the stores' web pages,
-/// a mail link goes to the mail program, and any other scheme is refused and logged.
+/// a mail link goes to the mail program, and any other scheme is refused and logged. An address holding a
+/// control character (a line break could add a header to a mail) is refused; a space is percent-encoded.
 /// </summary>
 public sealed class DesktopUrlOpener(string androidStoreWebHost, ProcessLauncher? launcher = null)
 {
@@ -37,9 +38,15 @@ public sealed class DesktopUrlOpener(string androidStoreWebHost, ProcessLauncher
     /// <summary>What the address means on this computer, or null when it is refused.</summary>
     public string? ToDesktopAddress(string? url)
     {
+        if (url is null || url.Any(char.IsControl)) return null;
+        return Translate(url)?.Replace(" ", "%20", StringComparison.Ordinal);
+    }
+
+    private string? Translate(string url)
+    {
         var scheme = SchemeOf(url);
         if (scheme is null || !AllowedSchemes.Contains(scheme)) return null;
-        var rest = url![(scheme.Length + 1)..];
+        var rest = url[(scheme.Length + 1)..];
         switch (scheme)
         {
             case "mailto":

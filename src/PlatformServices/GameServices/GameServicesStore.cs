@@ -6,10 +6,11 @@ namespace CuriousQuiz.PlatformServices.GameServices;
 
 /// <summary>
 /// The stand-in's memory: the local profile, each leaderboard's best scores and the achievements, in one
-/// SQLite file (or in memory for headless runs). Every change is one transaction. A file that cannot be
-/// opened or written, because it is corrupt, not a database, of another shape or locked by someone else,
-/// is logged, moved aside (never overwritten) and made anew, and the game goes on; if even a new file
-/// cannot be made, this run keeps everything in memory.
+/// SQLite file (or in memory for headless runs). Every change is one transaction. A file shown to be
+/// damaged (corrupt, not a database, of another shape) is logged, moved aside (never overwritten) and made
+/// anew, and the game goes on. A file that is only in the way for now (locked by someone else past the
+/// wait, a full disk, a read error) is no damaged one: it is kept as it is and this run keeps everything in
+/// memory, as it does when even a new file cannot be made.
 /// </summary>
 public sealed class GameServicesStore : IDisposable
 {
@@ -77,15 +78,19 @@ public sealed class GameServicesStore : IDisposable
 
     // ---- operations ----
 
-    /// <summary>Keeps <paramref name="score"/> as the player's best on the leaderboard if it beats the kept one; false when nothing could be written.</summary>
+    /// <summary>
+    /// Keeps <paramref name="score"/> as the player's best on the leaderboard if it beats the kept one (a kept
+    /// value that is no whole number, which SQLite would rank above every number, beats nothing); false when
+    /// nothing could be written.
+    /// </summary>
     public bool SaveScore(string leaderboardId, long score) => Write(db =>
     {
         using var tx = db.BeginTransaction();
         Exec(db, tx, """
             INSERT INTO scores (leaderboard_id, player_id, score, reported_utc) VALUES ($b, $p, $s, $t)
             ON CONFLICT (leaderboard_id, player_id) DO UPDATE SET
-                reported_utc = CASE WHEN excluded.score > scores.score THEN excluded.reported_utc ELSE scores.reported_utc END,
-                score = MAX(scores.score, excluded.score)
+                reported_utc = CASE WHEN typeof(scores.score) <> 'integer' OR excluded.score > scores.score THEN excluded.reported_utc ELSE scores.reported_utc END,
+                score = CASE WHEN typeof(scores.score) <> 'integer' OR excluded.score > scores.score THEN excluded.score ELSE scores.score END
             """, ("$b", leaderboardId), ("$p", playerId), ("$s", score), ("$t", Now()));
         tx.Commit();
     });
@@ -168,13 +173,13 @@ public sealed class GameServicesStore : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             return OpenFile(file);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        catch (Exception e) when (e is SqliteException s && IsDamage(s) || e is InvalidDataException)
         {
             return Recreate(file, e.Message);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            _log?.Error($"Game services store at {file} cannot be opened ({e.Message}); this run keeps scores in memory only");
+            _log?.Error($"Game services store at {file} cannot be used now ({e.Message}); it is kept as it is, and this run keeps scores in memory only");
             memoryOnly = true;
             return OpenMemory();
         }
@@ -278,7 +283,7 @@ public sealed class GameServicesStore : IDisposable
                 change(_db);
                 return true;
             }
-            catch (SqliteException e) when (attempt == 0 && path is not null && !memoryOnly && IsUnusable(e))
+            catch (SqliteException e) when (attempt == 0 && path is not null && !memoryOnly && IsDamage(e))
             {
                 ReplaceFile(e.Message);
             }
@@ -296,7 +301,7 @@ public sealed class GameServicesStore : IDisposable
         {
             return query(_db);
         }
-        catch (SqliteException e) when (path is not null && !memoryOnly && IsUnusable(e))
+        catch (SqliteException e) when (path is not null && !memoryOnly && IsDamage(e))
         {
             ReplaceFile(e.Message);
             return fallback;
@@ -314,8 +319,8 @@ public sealed class GameServicesStore : IDisposable
         _db = Recreate(path!, why);
     }
 
-    /// <summary>Busy, locked, corrupt, not a database, or of another shape than ours.</summary>
-    private static bool IsUnusable(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 5 or 6 or 11 or 26 or 1;
+    /// <summary>Corrupt, not a database, or of another shape than ours: the file itself is at fault. Busy, full or a read error is not.</summary>
+    private static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 11 or 26 or 1;
 
     private static SqliteConnection Connect(string file, int timeoutSeconds)
     {

@@ -24,6 +24,11 @@ public sealed class EspeakSpeech : ISpeechPlugin
     private bool? _available;
     private bool _shutDown;
     private int _utterances;
+    /// <summary>Set when espeak-ng would not take a text: the rest of the run is silent.</summary>
+    private bool _silenced;
+
+    /// <summary>How long an utterance may take to read its text.</summary>
+    public static readonly TimeSpan FeedTimeout = TimeSpan.FromSeconds(3);
 
     public EspeakSpeech(LogConsole? log = null, string program = DefaultProgram, string? wavFolder = null)
     {
@@ -59,7 +64,7 @@ public sealed class EspeakSpeech : ISpeechPlugin
         if (string.IsNullOrWhiteSpace(text) || !CheckAvailable()) return;
         lock (_lock)
         {
-            if (_shutDown) return;
+            if (_shutDown || _silenced) return;
             _queue.Enqueue(text);
             if (_current is null) StartNext();
         }
@@ -91,7 +96,7 @@ public sealed class EspeakSpeech : ISpeechPlugin
     // Called with the lock held.
     private void StartNext()
     {
-        while (_queue.Count > 0 && !_shutDown)
+        while (_queue.Count > 0 && !_shutDown && !_silenced)
         {
             var text = _queue.Dequeue();
             var start = new ProcessStartInfo(FindProgram()!)
@@ -122,17 +127,46 @@ public sealed class EspeakSpeech : ISpeechPlugin
                 p.Start();
                 p.BeginOutputReadLine();
                 p.BeginErrorReadLine();
-                p.StandardInput.Write(text);
-                p.StandardInput.Close();
                 _current = p;
-                return;
             }
             catch (Exception e) when (e is Win32Exception or IOException or InvalidOperationException)
             {
                 Warn($"Speech: espeak-ng cannot start: {e.Message}");
                 p.Dispose();
+                continue;
             }
+            // Fed on another thread: a program that stops reading must not hold up the game's frame.
+            _ = Task.Run(() => Feed(p, text));
+            return;
         }
+    }
+
+    /// <summary>Writes the text to the utterance's input; a program that does not take it within the time is ended and speech turns off.</summary>
+    private void Feed(Process p, string text)
+    {
+        var write = Task.Run(() =>
+        {
+            p.StandardInput.Write(text);
+            p.StandardInput.Close();
+        });
+        string? problem;
+        try
+        {
+            problem = write.Wait(FeedTimeout) ? null : $"it took no text within {FeedTimeout.TotalSeconds:0} s";
+        }
+        catch (AggregateException e)
+        {
+            problem = e.InnerException?.Message ?? e.Message;
+        }
+        if (problem is null) return;
+        lock (_lock)
+        {
+            if (_shutDown || _silenced) return;
+            _silenced = true;
+            _queue.Clear();
+        }
+        Warn($"Speech: espeak-ng ended or stalled before it read the text ({problem}); the game stays silent");
+        Kill(p);
     }
 
     private void OnExited(Process p)

@@ -22,6 +22,9 @@ public class HouseAdvertTests
         ad.OnAdFullScreenContentClosed += () => events.Add("closed");
 
         ad.Show();
+        // The game stops while the advert covers it: its countdown and routines wait on game time.
+        double gameTime = host.runtime.Time.time;
+        Assert.Equal(0f, host.runtime.Time.timeScale);
         host.LoadScene("GameScene", _ =>
         {
             var canvas = new GameObject("Canvas");
@@ -39,9 +42,13 @@ public class HouseAdvertTests
         host.ClickAt(new(0, 900)); // the backdrop over the game's button takes the click
         host.Click(HouseAdOverlay.RootName + "/Card/Picture");
         Assert.Equal(0, gameClicks);
+        host.Advance(2f);
+        Assert.Equal(gameTime, host.runtime.Time.time);
         host.Click(HouseAdOverlay.ClosePath);
         host.Frame();
         Assert.False(overlay.IsAlive);
+        Assert.Equal(1f, host.runtime.Time.timeScale);
+        Assert.True(host.runtime.Time.time > gameTime);
         Assert.Equal(new[] { "opened", "clicked", "closed" }, events);
 
         host.Click("Canvas/Answer");

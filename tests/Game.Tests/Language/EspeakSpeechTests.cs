@@ -95,6 +95,32 @@ public class EspeakSpeechTests : IDisposable
     }
 
     [Fact]
+    public async Task AnEspeakThatEndsBeforeReadingItsTextNeverBlocksTheCallerAndIsLoggedOnce()
+    {
+        var path = Path.Combine(_dir, "broken-espeak");
+        File.WriteAllText(path, "#!/bin/sh\nexit 3\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var log = new LogConsole(echoToStandardError: false);
+        var speech = new EspeakSpeech(log, program: path);
+        speech.Initialize("en-GB", "x");
+        // A text longer than a pipe holds: the write itself would wait for a reader that is gone.
+        var text = string.Concat(Enumerable.Repeat("read me aloud ", 10_000));
+        var calls = Task.Run(() =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                speech.Speak(text);
+                Thread.Sleep(100);
+            }
+            speech.Stop();
+        });
+        Assert.Same(calls, await Task.WhenAny(calls, Task.Delay(TimeSpan.FromSeconds(20))));
+        WaitUntil(() => !speech.isSpeaking);
+        Assert.False(speech.isSpeaking);
+        Assert.Single(log.entries, e => e.level == LogLevel.Warning && e.message.Contains("espeak-ng"));
+    }
+
+    [Fact]
     public void WithoutEspeakThereIsOneLogLineAndSilence()
     {
         var log = new LogConsole(echoToStandardError: false);

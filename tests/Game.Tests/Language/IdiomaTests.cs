@@ -65,6 +65,17 @@ public class IdiomaTests
     }
 
     [Fact]
+    public void APackageWithoutItsTableShowsTheTagsAndSaysSoOnce()
+    {
+        var host = GameHost.Make(packageFolder: Directory.CreateTempSubdirectory("cq-package-").FullName);
+        Assert.Equal("score_best", Idioma.getText("score_best"));
+        Idioma.updateTranslations();
+        Idioma.updateTranslations();
+        var warning = Assert.Single(host.runtime.Log.entries, e => e.level == LogLevel.Warning);
+        Assert.StartsWith("The translation table 'string' is missing from the package", warning.message);
+    }
+
+    [Fact]
     public void HeaderMatchIgnoresCaseAndAnUnknownCodeFallsBackToColumnOne()
     {
         GameHost.Make("tag\tEN\tes\nhi\tHi\tHola\n");

@@ -142,7 +142,7 @@ public class DailyCoinsTests
     }
 
     [Fact]
-    public void WithAnotherToastOnScreenNoGiftToastShowsYetTheTenCoinsArriveWhenTheMenuIsLeft()
+    public void WithAnotherToastOnScreenNoGiftToastShowsYetTheTenCoinsAreStoredWithTheDay()
     {
         var host = GameHost.Make();
         DailyCoinsManager.now = () => Day;
@@ -157,10 +157,10 @@ public class DailyCoinsTests
         Assert.Equal("", host.Text(ToastTemplate.Name + "/Toast/TextToast"));
         Assert.Null(host.runtime.FindPath(ToastText));
         Assert.Equal(Day.Date.Ticks.ToString(), Prefs.GetString(DailyCoinsManager.DAILY_COINS));
-        host.Advance(3f);
-        Assert.Equal(30, CoinsHelper.getCoins());
-        host.LoadScene("Elsewhere");
         Assert.Equal(40, CoinsHelper.getCoins());
+        host.Advance(3f);
+        host.LoadScene("Elsewhere");
+        Assert.Equal((40, 40), (CoinsHelper.getCoins(), CoinsHelper.shownCoins()));
     }
 
     [Fact]

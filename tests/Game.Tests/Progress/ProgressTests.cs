@@ -84,4 +84,17 @@ public class ProgressTests
         CoinsHelper.upCoins(5); // a destroyed label is left alone
         Assert.Equal(-15, CoinsHelper.getCoins());
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 9, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, 10, int.MaxValue)]
+    [InlineData(int.MaxValue - 20, 10, int.MaxValue - 10)]
+    public void AFullWalletSaturatesAndNeverWraps(int before, int gift, int after)
+    {
+        GameHost.Make();
+        CoinsHelper.saveCoins(before);
+        Assert.Equal(after - before, CoinsHelper.upCoinsFlying(gift));
+        Assert.Equal(after, CoinsHelper.getCoins());
+        Assert.Equal(before, CoinsHelper.shownCoins());
+    }
 }

@@ -69,18 +69,21 @@ public class ResultsScreenTests
     }
 
     [Fact]
-    public void AScoreOfTwoFliesTenCoinsIntoTheWalletOneALandingThenHidesTheBag()
+    public void AScoreOfTwoStoresTenCoinsAtOnceAndTheCounterCountsUpOneALandingThenHidesTheBag()
     {
         var s = new ResultsScreen(mode: 1, points: 2, coins: 100);
         Assert.Equal("+10", s.host.Text(ResultsScreen.BagLabelPath));
         Assert.Equal(110, s.finish.expectedCoins);
-        var wallet = new List<int>();
+        Assert.Equal(110, CoinsHelper.getCoins()); // in the wallet before the first coin flies: a kill loses none
+        var counter = new List<string>();
         for (int f = 0; f < 180; f++)
         {
             s.host.Frame();
-            if (wallet.Count == 0 || wallet[^1] != CoinsHelper.getCoins()) wallet.Add(CoinsHelper.getCoins());
+            var shown = s.host.Text("Canvas/Top/CoinPill/TextCoins");
+            if (counter.Count == 0 || counter[^1] != shown) counter.Add(shown);
+            Assert.Equal(110, CoinsHelper.getCoins());
         }
-        Assert.Equal(Enumerable.Range(100, 11), wallet); // 100, 101, ... 110: one coin at a time
+        Assert.Equal(Enumerable.Range(100, 11).Select(n => n.ToString()), counter); // 100, 101, ... 110: one coin at a time
         Assert.Equal("110", s.host.Text("Canvas/Top/CoinPill/TextCoins"));
         Assert.Equal("", s.host.Text(ResultsScreen.BagLabelPath));
         Assert.False(s.Shown(ResultsScreen.BagPath));
@@ -108,11 +111,13 @@ public class ResultsScreenTests
         var s = new ResultsScreen(mode: 4, points: 3000, coins: 40);
         s.host.Advance(1.35f);
         Assert.True(s.coinsInFlight > 0);
+        Assert.Equal(50, CoinsHelper.getCoins());
         SceneManagerVelto.openSceneStatic(ResultsScreen.Scene);
         s.host.Frame();
-        Assert.Equal(50, CoinsHelper.getCoins());
-        s.host.Advance(3f);
         Assert.Equal(60, CoinsHelper.getCoins()); // the second opening granted its own ten
+        s.host.Advance(3f);
+        Assert.Equal(60, CoinsHelper.getCoins());
+        Assert.Equal("60", s.host.Text("Canvas/Top/CoinPill/TextCoins"));
     }
 
     [Theory]

@@ -102,10 +102,12 @@ public class RewardAnimationTests
     }
 
     [Fact]
-    public void EachCoinCountsTheLabelDownFliesStraightAndCreditsOneCoinWhenItLands()
+    public void EachCoinCountsTheLabelDownFliesStraightAndShowsOneMoreCoinOnTheCounterWhenItLands()
     {
         var c = new CoinScene();
         CoinsHelper.saveCoins(50);
+        Assert.Equal(10, CoinsHelper.upCoinsFlying(10));
+        Assert.Equal((60, 50), (CoinsHelper.getCoins(), CoinsHelper.shownCoins())); // stored at once, shown as they land
         var labels = new List<string>();
         var coins = new List<CoinEffect>();
         for (int i = 0; i < 10; i++)
@@ -124,14 +126,14 @@ public class RewardAnimationTests
         var along = (mid - first._startPosition) / (first._endPosition - first._startPosition);
         Assert.InRange(along.X, 0.35f, 0.65f);
         Assert.Equal(along.X, along.Y, 0.001f);
-        Assert.Equal(50, CoinsHelper.getCoins());
+        Assert.Equal(50, CoinsHelper.shownCoins());
 
         c.host.Advance(0.15f);
-        Assert.Equal(60, CoinsHelper.getCoins());
+        Assert.Equal((60, 60), (CoinsHelper.getCoins(), CoinsHelper.shownCoins()));
         Assert.All(coins, coin => Assert.False(coin.IsAlive));
-        // A landed coin never credits again.
+        // A landed coin never counts again.
         c.host.Advance(0.5f);
-        Assert.Equal(60, CoinsHelper.getCoins());
+        Assert.Equal((60, 60, 0), (CoinsHelper.getCoins(), CoinsHelper.shownCoins(), CoinsHelper.coinsInFlight));
     }
 
     [Fact]
@@ -152,6 +154,7 @@ public class RewardAnimationTests
         host.runtime.Resources.RegisterTemplate(CoinTemplate.Name, CoinTemplate.Build);
         host.runtime.Resources.RegisterTemplate(DailyCoinsToastTemplate.Name, DailyCoinsToastTemplate.Build);
         CoinsHelper.saveCoins(0);
+        CoinsHelper.upCoinsFlying(10);
         GameObject toast = null!;
         host.LoadScene("Toast", _ => toast = host.runtime.Resources.Instantiate(DailyCoinsToastTemplate.Name)!);
         var shower = toast.GetComponentInChildren<CoinsEffect>()!;
@@ -173,7 +176,7 @@ public class RewardAnimationTests
         Assert.InRange(launches[0] - started, 1.0, 1.011);
         for (int i = 1; i < 10; i++) Assert.InRange(launches[i] - launches[i - 1], 0.149, 0.161);
         for (int i = 0; i < 10; i++) Assert.InRange(landings[i] - launches[i], 0.299, 0.321);
-        Assert.Equal(10, CoinsHelper.getCoins());
+        Assert.Equal((10, 10), (CoinsHelper.getCoins(), CoinsHelper.shownCoins()));
         Assert.False(toast.FindChild("Toast/PaquetCoin")!.activeSelf);
     }
 

@@ -1,3 +1,4 @@
+using CuriousQuiz.Game.Shell.Startup;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Language;
 using CuriousQuiz.Game.Questions;
@@ -135,6 +136,8 @@ public class QuestionStoreFailureTests
     {
         { "random bytes", (_, good) => { var junk = new byte[good.Length]; new Random(4).NextBytes(junk); return junk; } },
         { "truncated to half", (_, good) => good[..(good.Length / 2)] },
+        { "a byte changed inside its pages", (_, good) => { var b = good.ToArray(); b[b.Length / 2] ^= 0x5A; return b; } },
+        { "another language's database", (q, _) => File.ReadAllBytes(q.MakeDatabase([QuizHost.Row(1, 1, "une autre langue")])) },
         { "truncated inside its header", (_, good) => good[..60] },
         { "empty", (_, _) => [] },
         { "no table preguntes", (q, _) => File.ReadAllBytes(q.MakeDatabase([], "CREATE TABLE other (x TEXT);")) },
@@ -186,5 +189,26 @@ public class QuestionStoreFailureTests
         Assert.False(File.Exists(q.installedDb()));
         Assert.Contains(q.errors, e => e.Contains("holds ES.rar twice; refused", StringComparison.Ordinal));
         Assert.Equal("", DataBaseAccess.getPreguntaActual());
+    }
+
+    [Fact]
+    public void AnEntryThatUnpacksFarPastAQuestionDatabaseIsRefusedBeforeItIsRead()
+    {
+        using var q = new QuizHost(gameMode: 1);
+        var shipped = GameConfig.Current;
+        GameConfig.Use(new GameConfig { maxQuestionDatabaseBytes = 1 << 20 });
+        try
+        {
+            // Two megabytes of zeros pack into a few kilobytes.
+            q.ShipZip("ES.zip", ("ES.rar", new byte[2 << 20]));
+            DataBaseAccess.GetQuestion(1);
+            Assert.False(File.Exists(q.installedDb()));
+            Assert.False(File.Exists(q.installedDb() + QuestionArchive.PartialSuffix));
+            Assert.Contains(q.errors, e => e.Contains("unpacks to 2097152 bytes, past the 1048576 a question database may take", StringComparison.Ordinal));
+        }
+        finally
+        {
+            GameConfig.Use(shipped);
+        }
     }
 }

@@ -155,7 +155,7 @@ public class QuestionStoreTests
     }
 
     [Fact]
-    public void FlagAtZeroReinstallsTheDatabaseOnceFromThePackage()
+    public void FlagAtZeroReinstallsTheDatabaseOnceAndOneThatIsNotThePackagesIsReplacedAnyway()
     {
         using var q = new QuizHost(gameMode: 1);
         q.ShipRows([QuizHost.Row(1, 1, "packaged")]);
@@ -163,7 +163,7 @@ public class QuestionStoreTests
         File.Copy(q.MakeDatabase([QuizHost.Row(1, 1, "outdated")]), q.installedDb());
 
         DataBaseAccess.GetQuestion(1);
-        Assert.Equal("outdated", q.solution);     // flag set: the installed database is used as it is
+        Assert.Equal("packaged", q.solution);     // flag set, but the installed database is not the package's
 
         Prefs.SetInt(AppParams.deleteDBB, 0);
         Assert.True(DataBaseAccess.isDeleteBDD());
@@ -174,7 +174,8 @@ public class QuestionStoreTests
 
         File.Copy(q.MakeDatabase([QuizHost.Row(1, 1, "replaced")]), q.installedDb(), overwrite: true);
         DataBaseAccess.GetQuestion(1);
-        Assert.Equal("replaced", q.solution);     // deleted once only
+        Assert.Equal("packaged", q.solution);
+        Assert.Equal(1, Prefs.GetInt(AppParams.deleteDBB)); // the flag still says it was deleted once only
     }
 
     [Fact]
@@ -261,10 +262,11 @@ public class QuestionStoreTests
         Assert.Contains("Database written", q.host.runtime.Log.messages);
         Assert.Equal("packaged", q.solution);
 
-        // A new file under the same name, written in place, is read rather than the open one's pages.
+        // A new file under the same name, written in place, is looked at afresh rather than the open one's
+        // pages read: it is not the package's, so it is set aside and the package's installed again.
         File.WriteAllBytes(q.installedDb(), File.ReadAllBytes(q.MakeDatabase([QuizHost.Row(1, 1, "in place")])));
         DataBaseAccess.GetQuestion(1);
-        Assert.Equal("in place", q.solution);
-        Assert.Empty(q.errors);
+        Assert.Equal("packaged", q.solution);
+        Assert.Single(q.errors, e => e.Contains("it is not the package's", StringComparison.Ordinal));
     }
 }

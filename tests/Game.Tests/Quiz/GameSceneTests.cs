@@ -1,3 +1,4 @@
+using System.Numerics;
 using CuriousQuiz.Engine;
 using CuriousQuiz.Game.Kit;
 using CuriousQuiz.Game.Language;
@@ -260,6 +261,19 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void TheDownArrowVisitsEveryAnswerInTurnTheFourthIncluded()
+    {
+        var s = new QuestionScreen().StartGame(GamePref.TEMA_1_CIENCIA);
+        var visited = new List<Vector2>();
+        for (int i = 0; i < 4; i++)
+        {
+            s.host.PressKey(KeyCode.DownArrow);
+            visited.Add(s.host.Object("Canvas/Answers/FocusRing").worldPosition);
+        }
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => s.host.Object(QuestionScreen.AnswerPath(i)).worldPosition), visited);
+    }
+
+    [Fact]
     public void TheArrowsMoveAVisibleRingAndEnterAnswersWhereItIs()
     {
         var s = new QuestionScreen().StartGame(GamePref.TEMA_1_CIENCIA);
@@ -289,6 +303,11 @@ public class GameSceneTests
         Assert.All(Enumerable.Range(0, 4), i => Assert.False(s.host.Object(QuestionScreen.AnswerPath(i)).activeSelf));
         s.host.Advance(GameSceneLayout.QuestionSeconds + 3);
         Assert.Equal((1, 0), (GamePref.getNivell(), GamePref.getPoints()));
+        // No help is sold without a question.
+        int coins = CoinsHelper.getCoins();
+        s.host.Click("Canvas/Helps/ButtonHelp50");
+        s.host.Click("Canvas/Helps/ButtonNewQuestion");
+        Assert.Equal(coins, CoinsHelper.getCoins());
         s.LeaveByBackKey();
         Assert.Equal("MainScene", s.scene);
     }

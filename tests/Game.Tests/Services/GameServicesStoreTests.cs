@@ -54,6 +54,28 @@ public class GameServicesStoreTests
         Assert.False(store.AddSteps("ac", 0));
     }
 
+    [Theory]
+    [InlineData("'lots'")]
+    [InlineData("'9999 points'")]
+    [InlineData("x'00ff'")]
+    public void AKeptScoreThatIsNoWholeNumberGivesWayToARealOne(string stored)
+    {
+        var file = NewFile();
+        using (var first = GameServicesStore.Open(file)) first.SaveScore("lb", 10);
+        using (var db = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            db.Open();
+            using var spoil = db.CreateCommand();
+            spoil.CommandText = $"UPDATE scores SET score = {stored};";
+            spoil.ExecuteNonQuery();
+        }
+        using var store = GameServicesStore.Open(file);
+        Assert.True(store.SaveScore("lb", 300));
+        Assert.Equal(300, store.Scores("lb").Single().score);
+        Assert.True(store.SaveScore("lb", 200));
+        Assert.Equal(300, store.Scores("lb").Single().score);
+    }
+
     [Fact]
     public void AFileThatIsNoDatabaseIsSetAsideAndANewOneMade()
     {
@@ -109,10 +131,15 @@ public class GameServicesStoreTests
     }
 
     [Fact]
-    public void AFileLockedBySomeoneElseIsSetAsideAfterTheWaitAndTheGameGoesOn()
+    public void AFileLockedBySomeoneElseIsKeptAsItIsAndTheRunPlaysFromMemory()
     {
         var file = NewFile();
-        using (GameServicesStore.Open(file)) { }
+        string id;
+        using (var first = GameServicesStore.Open(file))
+        {
+            first.SaveScore("lb", 50);
+            id = first.playerId;
+        }
         using var holder = new SqliteConnection($"Data Source={file};Pooling=False");
         holder.Open();
         using (var lockIt = holder.CreateCommand())
@@ -121,12 +148,18 @@ public class GameServicesStoreTests
             lockIt.ExecuteNonQuery();
         }
         var log = new LogConsole(echoToStandardError: false);
-        using var store = GameServicesStore.Open(file, log, busyTimeoutMs: 50);
-        Assert.NotNull(store.setAsidePath);
-        Assert.False(store.memoryOnly);
-        Assert.True(store.SaveScore("lb", 99));
-        Assert.Equal(99, store.Scores("lb").Single().score);
-        Assert.Contains(log.entries, e => e.level == LogLevel.Error && e.message.Contains("could not be used", StringComparison.Ordinal));
+        using (var store = GameServicesStore.Open(file, log, busyTimeoutMs: 50))
+        {
+            Assert.Null(store.setAsidePath);
+            Assert.True(store.memoryOnly);
+            Assert.True(store.SaveScore("lb", 99));
+            Assert.Equal(99, store.Scores("lb").Single().score);
+        }
+        Assert.Contains(log.entries, e => e.level == LogLevel.Error && e.message.Contains("kept as it is", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.unusable-*"));
+        holder.Close();
+        using var again = GameServicesStore.Open(file);
+        Assert.Equal((id, 50L), (again.playerId, again.Scores("lb").Single().score));
     }
 
     [Fact]

@@ -25,7 +25,8 @@ public class DesktopBridgeTests
     [InlineData("https://apps.example.com/developer/x", "https://apps.example.com/developer/x")]
     [InlineData("HTTP://example.com/a?b=c", "HTTP://example.com/a?b=c")]
     [InlineData("mailto:support@example.com?subject=Game%20bugs&body=%0D%0A", "mailto:support@example.com?subject=Game%20bugs&body=%0D%0A")]
-    [InlineData("https://example.com/a;rm -rf ~|$(id)`x`", "https://example.com/a;rm -rf ~|$(id)`x`")]
+    [InlineData("https://example.com/a;rm -rf ~|$(id)`x`", "https://example.com/a;rm%20-rf%20~|$(id)`x`")]
+    [InlineData("mailto:support@example.com?subject=Two words", "mailto:support@example.com?subject=Two%20words")]
     public void StoreAndMailAddressesReachTheOpenerAsOneArgumentWithoutAShell(string url, string opened)
     {
         ServiceTestHost.Make();
@@ -53,6 +54,12 @@ public class DesktopBridgeTests
     [InlineData("mailto:")]
     [InlineData("https://")]
     [InlineData("itms-apps:")]
+    [InlineData("mailto:x@example.com\nBcc: all@example.com")]
+    [InlineData("mailto:x@example.com\r\nBcc: all@example.com")]
+    [InlineData("https://example.com/\u001b[31mred")]
+    [InlineData("https://example.com/\u007f")]
+    [InlineData("market://search?q=a\nb")]
+    [InlineData("itms-apps://apps.example.com/app/id0\t1")]
     public void OtherAddressesAreRefusedAndLogged(string url)
     {
         var host = ServiceTestHost.Make();

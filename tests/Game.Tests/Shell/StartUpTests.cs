@@ -137,6 +137,42 @@ public class StartUpTests
         Assert.Equal(GameConfig.Current.questionSaltHex, cfg.questionSaltHex); // shipped file and defaults agree
     }
 
+    [Theory]
+    [InlineData("""{ "questionSaltHex": null, "gpsid": null, "supportMailAddress": null }""")]
+    [InlineData("""{ "questionPassPhrase": null, "appPackage": null }""")]
+    public void ANullValueKeepsItsDefaultAsAMissingOneDoes(string json)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("cq-config-").FullName, "config.json");
+        File.WriteAllText(path, json);
+        var cfg = GameConfig.Load(path);
+        var defaults = new GameConfig();
+        Assert.Null(cfg.loadProblem);
+        Assert.Equal(defaults.questionSaltHex, cfg.questionSaltHex);
+        Assert.Equal(8, cfg.questionSalt.Length);
+        Assert.Equal(defaults.questionPassPhrase, cfg.questionPassPhrase);
+        Assert.Equal(defaults.supportMailAddress, cfg.supportMailAddress);
+        Assert.Equal(defaults.appPackage, cfg.appPackage);
+        Assert.NotNull(cfg.gpsid);
+    }
+
+    [Fact]
+    public void OnlyAPlainFileOfSensibleSizeIsRead()
+    {
+        var dir = Directory.CreateTempSubdirectory("cq-config-").FullName;
+        var pipe = Path.Combine(dir, "config.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe])!) mkfifo.WaitForExit();
+        Assert.True(File.Exists(pipe));
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        var fromPipe = GameConfig.Load(pipe);
+        Assert.InRange(sw.Elapsed.TotalSeconds, 0, 30);
+        Assert.Contains("not a plain file", fromPipe.loadProblem);
+
+        var big = Path.Combine(dir, "big.json");
+        File.WriteAllText(big, "{ \"appPackage\": \"" + new string('a', GameConfig.MaxFileBytes) + "\" }");
+        Assert.Contains("larger than", GameConfig.Load(big).loadProblem);
+        Assert.Equal(new GameConfig().appPackage, GameConfig.Load(big).appPackage);
+    }
+
     [Fact]
     public void MainSceneCarriesStartUpLanguageAndCoinLabel()
     {

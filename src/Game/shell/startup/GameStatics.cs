@@ -23,6 +23,7 @@ public static class GameStatics
         Idioma.tableFaultsLogged.Clear();
         Idioma.stringName = "string";
         CoinsHelper.textCoinsStatic = null;
+        CoinsHelper.coinsInFlight = 0;
         DataBaseAccess.respostes.Clear();
         DataBaseAccess.topicsAsked.Clear();
         DataBaseAccess.forgetAskedCache();
